@@ -1,0 +1,16 @@
+namespace Vortalis.Engine;
+
+/// <summary>Platform services a host provides (URL opener, ad network, HTTP ...), looked up by type.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = [];
+
+    public void Register<T>(T service)
+        where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
+}

@@ -1,0 +1,8 @@
+namespace Vortalis.Engine;
+
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Vortalis.Engine;
+
+/// <summary>
+/// Runs the engine without a window: a fixed frame delta on a virtual clock, scripted touches and keys,
+/// and a screen size. Used by the tests and the benchmarks.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly Dictionary<int, Vector2> _heldPointers = [];
+    private readonly HashSet<Key> _heldKeys = [];
+    private readonly List<Key> _tappedKeys = [];
+
+    public HeadlessHost(IPreferenceStore? preferences = null, int? randomSeed = 1234, float frameDelta = 1f / 60f)
+    {
+        Records = new RecordingLogSink();
+        var log = new Log();
+        log.AddSink(Records);
+        Runtime = new Runtime(preferences, log, randomSeed);
+        FrameDelta = frameDelta;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Every line logged since the host started.</summary>
+    public RecordingLogSink Records { get; }
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameDelta { get; set; }
+
+    public Vector2 ScreenSize
+    {
+        get => new(Runtime.Screen.Width, Runtime.Screen.Height);
+        set
+        {
+            Runtime.Screen.Width = (int)value.X;
+            Runtime.Screen.Height = (int)value.Y;
+        }
+    }
+
+    public void LoadScene(string name) => Runtime.Scenes.Load(name);
+
+    /// <summary>Runs frames; touches and keys held stay held, taps last one frame.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            foreach (var (id, position) in _heldPointers)
+            {
+                Runtime.Input.ReportPointer(id, position);
+            }
+
+            foreach (var key in _heldKeys)
+            {
+                Runtime.Input.ReportKey(key, true);
+            }
+
+            foreach (var key in _tappedKeys)
+            {
+                Runtime.Input.ReportKey(key, true);
+            }
+
+            Runtime.Step(FrameDelta);
+            foreach (var key in _tappedKeys)
+            {
+                if (!_heldKeys.Contains(key))
+                {
+                    Runtime.Input.ReportKey(key, false);
+                }
+            }
+
+            _tappedKeys.Clear();
+        }
+    }
+
+    /// <summary>Runs frames for this many real seconds (rounded up to whole frames).</summary>
+    public void StepSeconds(float realSeconds) => Step((int)MathF.Ceiling(realSeconds / FrameDelta - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Puts a finger down (it begins on the next frame and stays until lifted).</summary>
+    public void TouchDown(Vector2 position, int fingerId = 0) => _heldPointers[fingerId] = position;
+
+    /// <summary>Moves a finger that is down.</summary>
+    public void TouchMove(Vector2 position, int fingerId = 0) => _heldPointers[fingerId] = position;
+
+    /// <summary>Lifts a finger; its touch ends on the next frame.</summary>
+    public void TouchUp(int fingerId = 0) => _heldPointers.Remove(fingerId);
+
+    /// <summary>A tap: down for one frame, up on the next.</summary>
+    public void Tap(Vector2 position, int fingerId = 0)
+    {
+        TouchDown(position, fingerId);
+        Step();
+        TouchUp(fingerId);
+        Step();
+    }
+
+    public void HoldKey(Key key) => _heldKeys.Add(key);
+
+    public void ReleaseKey(Key key)
+    {
+        _heldKeys.Remove(key);
+        Runtime.Input.ReportKey(key, false);
+    }
+
+    /// <summary>Presses a key for the next frame only.</summary>
+    public void PressKey(Key key) => _tappedKeys.Add(key);
+}

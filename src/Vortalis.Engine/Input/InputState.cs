@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Vortalis.Engine;
+
+/// <summary>
+/// Touches and keys of the current frame. A host reports the raw state (which pointers are down and
+/// where, which keys are held) each frame; phases, deltas and press edges are derived here, so the
+/// desktop host and the headless test host behave the same.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = [];
+    private readonly Dictionary<int, Vector2> _pointersDown = [];
+    private readonly Dictionary<int, Vector2> _reportedPointers = [];
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _heldLastFrame = new bool[Enum.GetValues<Key>().Length];
+    private static readonly IComparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    private readonly List<int> _scratchIds = [];
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    /// <summary>Mouse wheel movement of this frame (positive away from the user).</summary>
+    public float ScrollDelta { get; private set; }
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The key went down this frame.</summary>
+    public bool IsKeyDown(Key key) => _held[(int)key] && !_heldLastFrame[(int)key];
+
+    /// <summary>The key is held.</summary>
+    public bool IsKeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>The key was released this frame.</summary>
+    public bool IsKeyUp(Key key) => !_held[(int)key] && _heldLastFrame[(int)key];
+
+    /// <summary>Reports a pointer (finger or mouse button) that is down at a position this frame.</summary>
+    public void ReportPointer(int fingerId, Vector2 position) => _reportedPointers[fingerId] = position;
+
+    public void ReportKey(Key key, bool held) => _held[(int)key] = held;
+
+    public void ReportScroll(float delta) => ScrollDelta += delta;
+
+    /// <summary>
+    /// Turns what was reported since the last frame into this frame's touches and key edges.
+    /// Pointers not reported again have ended. Call once at the start of every frame.
+    /// </summary>
+    public void BeginFrame()
+    {
+        _touches.Clear();
+        _scratchIds.Clear();
+        foreach (var (id, position) in _reportedPointers)
+        {
+            if (_pointersDown.TryGetValue(id, out var previous))
+            {
+                var delta = position - previous;
+                _touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            }
+        }
+
+        foreach (var (id, position) in _pointersDown)
+        {
+            if (!_reportedPointers.ContainsKey(id))
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+                _scratchIds.Add(id);
+            }
+        }
+
+        foreach (var id in _scratchIds)
+        {
+            _pointersDown.Remove(id);
+        }
+
+        foreach (var (id, position) in _reportedPointers)
+        {
+            _pointersDown[id] = position;
+        }
+
+        _reportedPointers.Clear();
+        _touches.Sort(ByFinger);
+    }
+
+    /// <summary>Remembers this frame's keys for next frame's edges; clears per-frame values.</summary>
+    public void EndFrame()
+    {
+        Array.Copy(_held, _heldLastFrame, _held.Length);
+        ScrollDelta = 0f;
+    }
+}

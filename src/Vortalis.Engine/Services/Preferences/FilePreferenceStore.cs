@@ -1,0 +1,363 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Vortalis.Engine;
+
+/// <summary>
+/// Preferences kept in a JSON file. Writes stay in memory until <see cref="Flush"/>, which replaces
+/// the file atomically, so a crash at any moment leaves either the old or the new content on disk.
+/// File layout: <c>{ "key": { "int": 10 }, "other": { "float": 0.5 }, "name": { "string": "yes" } }</c>.
+/// </summary>
+public sealed class FilePreferenceStore : IDurablePreferenceStore
+{
+    // Written by some editors; the JSON reader does not accept it.
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private readonly string _path;
+    private readonly string _temporaryPath;
+    private readonly Log _log;
+    private readonly MemoryPreferenceStore _values = new();
+    private bool _changed;
+    private bool _ioFailureLogged;
+    private bool _accessFailureLogged;
+
+    public FilePreferenceStore(string filePath, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        _path = Path.GetFullPath(filePath);
+        _temporaryPath = _path + ".tmp";
+        _log = log;
+        RemoveUnfinishedWrite();
+        Load();
+    }
+
+    public bool HasKey(string key) => _values.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => _changed |= _values.Set(key, value);
+
+    public void SetFloat(string key, float value) => _changed |= _values.Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _changed |= _values.Set(key, value);
+    }
+
+    /// <summary>
+    /// Writes the file if anything changed since the last successful flush. Called every frame, so
+    /// it never throws on a disk problem: the failure is logged once per kind and retried next call.
+    /// </summary>
+    public void Flush()
+    {
+        if (!_changed)
+        {
+            return;
+        }
+
+        try
+        {
+            ReplaceFile(Serialize(_values.Entries));
+        }
+        catch (IOException e)
+        {
+            ReportFlushFailure(ref _ioFailureLogged, e);
+            return;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            ReportFlushFailure(ref _accessFailureLogged, e);
+            return;
+        }
+
+        _changed = false;
+        if (_ioFailureLogged || _accessFailureLogged)
+        {
+            _log.Info($"Preferences saved to {_path} again after earlier failures.");
+            _ioFailureLogged = false;
+            _accessFailureLogged = false;
+        }
+    }
+
+    private void ReplaceFile(byte[] content)
+    {
+        // The folder may have been removed while the game runs; recreating it lets the save succeed.
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(_temporaryPath, _path, overwrite: true);
+    }
+
+    private void ReportFlushFailure(ref bool alreadyLogged, Exception failure)
+    {
+        TryDelete(_temporaryPath);
+        if (!alreadyLogged)
+        {
+            _log.Warning($"Could not save preferences to {_path}: {failure.Message} They stay in memory and saving is retried.");
+            alreadyLogged = true;
+        }
+    }
+
+    private void RemoveUnfinishedWrite()
+    {
+        if (!File.Exists(_temporaryPath))
+        {
+            return;
+        }
+
+        // A flush was cut off before its rename; the main file still holds the last complete write.
+        TryDelete(_temporaryPath);
+        _log.Info($"Ignored unfinished preferences write {_temporaryPath}.");
+    }
+
+    private void Load()
+    {
+        byte[] content;
+        try
+        {
+            content = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            _log.Info($"No preferences file at {_path}; starting with none.");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not read preferences file {_path}: {e.Message} Starting with none.");
+            return;
+        }
+
+        if (ReadEntries(content, _values))
+        {
+            _log.Info($"Loaded {_values.Entries.Count} preferences from {_path}.");
+            return;
+        }
+
+        // Rewrite a clean file at the next flush; otherwise every start would find the damage again.
+        _changed = true;
+        _log.Warning(
+            $"Preferences file {_path} is damaged or holds entries this build cannot read; " +
+            $"entries kept: {_values.Entries.Count}; {KeepDamagedCopy(content)}.");
+    }
+
+    private string KeepDamagedCopy(byte[] content)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var copy = $"{_path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(copy); n++)
+        {
+            copy = $"{_path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            // CreateNew: an earlier copy is never overwritten, even by a racing start.
+            using var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write);
+            stream.Write(content);
+            return $"the damaged file is copied to {copy}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"no copy of the damaged file could be kept ({e.Message})";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next flush creates the temporary file afresh.
+        }
+    }
+
+    private static byte[] Serialize(IReadOnlyDictionary<string, object> entries)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var options = new JsonWriterOptions
+        {
+            Indented = true,
+            // The file is never embedded in a web page; keep non-ASCII keys and text readable.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in entries)
+            {
+                writer.WriteStartObject(key);
+                switch (value)
+                {
+                    case int number:
+                        writer.WriteNumber("int"u8, number);
+                        break;
+                    case float number:
+                        WriteFloat(writer, number);
+                        break;
+                    case string text:
+                        writer.WriteString("string"u8, text);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // JSON numbers cannot hold NaN or infinities, so those are written as strings. Finite values use
+    // the shortest text that parses back to the same bits.
+    private static void WriteFloat(Utf8JsonWriter writer, float number)
+    {
+        if (float.IsNaN(number))
+        {
+            writer.WriteString("float"u8, "NaN"u8);
+        }
+        else if (float.IsPositiveInfinity(number))
+        {
+            writer.WriteString("float"u8, "Infinity"u8);
+        }
+        else if (float.IsNegativeInfinity(number))
+        {
+            writer.WriteString("float"u8, "-Infinity"u8);
+        }
+        else
+        {
+            writer.WriteNumber("float"u8, number);
+        }
+    }
+
+    /// <summary>
+    /// Adds every complete, well-typed entry found before any damage. An entry counts only once its
+    /// closing brace is read, so a cut-off value like <c>1</c> of <c>10</c> is never taken.
+    /// </summary>
+    /// <returns>True when the whole file was understood.</returns>
+    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into)
+    {
+        if (json.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
+        var reader = new Utf8JsonReader(json, isFinalBlock: true, state: default);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
+            }
+
+            var everyEntryRead = true;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                if (TryReadValue(ref reader, out var value))
+                {
+                    into.Set(key, value);
+                }
+                else
+                {
+                    everyEntryRead = false;
+                }
+            }
+
+            // Anything but whitespace after the closing brace throws.
+            return !reader.Read() && everyEntryRead;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // A string holding invalid UTF-8 or an unpaired surrogate escape.
+            return false;
+        }
+    }
+
+    /// <summary>Reads one <c>{ "type": value }</c> object, leaving the reader on its closing token.</summary>
+    private static bool TryReadValue(ref Utf8JsonReader reader, [NotNullWhen(true)] out object? value)
+    {
+        value = null;
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return false;
+        }
+
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.EndObject)
+        {
+            return false;
+        }
+
+        var typeName = reader.GetString();
+        reader.Read();
+        value = typeName switch
+        {
+            "int" => ReadInt(ref reader),
+            "float" => ReadFloat(ref reader),
+            "string" => reader.TokenType == JsonTokenType.String ? reader.GetString() : null,
+            _ => null,
+        };
+        reader.Skip();
+
+        // A second member makes the entry ambiguous; skip the rest of the object.
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            reader.Skip();
+            value = null;
+        }
+
+        return value is not null;
+    }
+
+    private static object? ReadInt(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) ? number : null;
+
+    private static object? ReadFloat(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Number)
+        {
+            return reader.TryGetSingle(out var number) ? number : null;
+        }
+
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            return null;
+        }
+
+        if (reader.ValueTextEquals("NaN"u8))
+        {
+            return float.NaN;
+        }
+
+        if (reader.ValueTextEquals("Infinity"u8))
+        {
+            return float.PositiveInfinity;
+        }
+
+        return reader.ValueTextEquals("-Infinity"u8) ? float.NegativeInfinity : null;
+    }
+}
