@@ -95,7 +95,7 @@ public static class DemoScene
     {
         // A fixed sequence: the field looks the same every time it opens.
         var random = new Random(20_240_611);
-        var shapes = new[] { meshes.Box, meshes.Sphere, meshes.Cylinder, meshes.Capsule };
+        var shapes = new[] { meshes.Box, meshes.FieldSphere, meshes.FieldCylinder, meshes.FieldCapsule };
         for (var i = 0; i < count; i++)
         {
             var z = 14f + MathF.Pow((float)random.NextDouble(), 0.8f) * 170f;
@@ -108,7 +108,7 @@ public static class DemoScene
 
             var size = 0.8f + (float)random.NextDouble() * 2.5f;
             var mesh = shapes[i % shapes.Length];
-            var height = mesh == meshes.Box || mesh == meshes.Sphere ? size : size * 2f;
+            var height = mesh == meshes.Box || mesh == meshes.FieldSphere ? size : size * 2f;
             Lit(runtime, $"field {i}", mesh, Palette[random.Next(Palette.Length)], new Vector3(x, height * 0.5f, z), (float)random.NextDouble() * 360f, new Vector3(size));
         }
     }

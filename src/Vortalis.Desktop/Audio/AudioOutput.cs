@@ -53,11 +53,13 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        foreach (var source in system.PlayingSources)
+        var sources = system.PlayingSources;
+        for (var i = 0; i < sources.Count; i++)
         {
-            foreach (var voice in source.Voices)
+            var voices = sources[i].Voices;
+            for (var j = 0; j < voices.Count; j++)
             {
-                Follow(voice);
+                Follow(voices[j]);
             }
         }
     }

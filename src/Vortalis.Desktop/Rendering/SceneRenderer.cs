@@ -189,8 +189,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawParticles(RenderWorld world, Camera camera, in CameraView view)
     {
         _emitters.Clear();
-        foreach (var emitter in world.Emitters)
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.ParticleCount > 0 && LayerMask.Contains(camera.CullingMask, emitter.Object.Layer))
             {
                 _emitters.Add((emitter, Vector3.DistanceSquared(emitter.Transform.Position, view.Position)));

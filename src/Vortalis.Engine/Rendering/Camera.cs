@@ -29,8 +29,10 @@ public sealed class Camera : Component
     public static Camera? Main(Runtime runtime)
     {
         Camera? main = null;
-        foreach (var camera in RenderWorld.For(runtime).Cameras)
+        var cameras = RenderWorld.For(runtime).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.Object.Tag == MainCameraTag && (main is null || camera.Object.Serial < main.Object.Serial))
             {
                 main = camera;
