@@ -92,14 +92,30 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var saved = true;
+        string? lastFailure = null;
         while (!Raylib.WindowShouldClose())
         {
             var last = Options.Frames is { } frames && FramesDrawn + 1 >= frames;
             var capture = last && Options.ScreenshotPath is not null;
-            var image = RunFrame(capture);
-            if (image is not null)
+            try
             {
-                saved = SaveScreenshot(image, Options.ScreenshotPath!);
+                var image = RunFrame(capture);
+                if (image is not null)
+                {
+                    saved = SaveScreenshot(image, Options.ScreenshotPath!);
+                }
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A fault in the host's own drawing skips that frame; the same fault is logged once, not every frame.
+                var failure = ex.ToString();
+                if (failure != lastFailure)
+                {
+                    Log.Error($"The frame failed: {failure}");
+                    lastFailure = failure;
+                }
+
+                FramesDrawn++;
             }
 
             if (last)

@@ -48,8 +48,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(dot);
     }
 
-    /// <summary>The shaders compiled and linked (a driver without GLSL 330 leaves them at 0).</summary>
-    public bool IsReady => _surface.Id > 0 && _sky.Id > 0 && Raylib.IsShaderValid(_surface) && Raylib.IsShaderValid(_sky);
+    /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
+    public bool IsReady => _surface.Id != Rlgl.GetShaderIdDefault() && _sky.Id != Rlgl.GetShaderIdDefault();
 
     public void Draw(RenderWorld world, Viewport viewport, int windowHeight)
     {
