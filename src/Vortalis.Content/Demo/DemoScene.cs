@@ -125,13 +125,13 @@ public static class DemoScene
         var smoke = runtime.CreateObject("smoke");
         smoke.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.6f, 0f), up);
         var smokeEmitter = smoke.AddComponent<ParticleEmitter>();
-        smokeEmitter.Rate = 14f;
-        smokeEmitter.Lifetime = 4f;
-        smokeEmitter.Speed = 1.2f;
-        smokeEmitter.SpreadAngle = 12f;
-        smokeEmitter.StartSize = 0.6f;
-        smokeEmitter.EndSize = 3f;
-        smokeEmitter.StartColor = new Color(0.55f, 0.55f, 0.55f, 0.55f);
+        smokeEmitter.Rate = 24f;
+        smokeEmitter.Lifetime = 3.5f;
+        smokeEmitter.Speed = 1.1f;
+        smokeEmitter.SpreadAngle = 10f;
+        smokeEmitter.StartSize = 0.5f;
+        smokeEmitter.EndSize = 2.6f;
+        smokeEmitter.StartColor = new Color(0.3f, 0.3f, 0.3f, 0.7f);
         smokeEmitter.EndColor = new Color(0.8f, 0.8f, 0.82f, 0f);
 
         var fire = runtime.CreateObject("fire");

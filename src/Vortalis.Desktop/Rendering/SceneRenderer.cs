@@ -5,6 +5,7 @@ using Camera = Vortalis.Engine.Camera;
 using Color = Vortalis.Engine.Color;
 using Material = Vortalis.Engine.Material;
 using Mesh = Vortalis.Engine.Mesh;
+using Texture = Vortalis.Engine.Texture;
 
 namespace Vortalis.Desktop;
 
@@ -42,10 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _surface;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
-        _dot = Raylib.LoadTextureFromImage(dot);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
-        Raylib.UnloadImage(dot);
+        _dot = _textures.Get(SoftDot());
     }
 
     /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
@@ -66,7 +64,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        Raylib.UnloadTexture(_dot);
         Raylib.UnloadShader(_sky);
 
         // The material owns the surface shader; its default texture belongs to raylib.
@@ -232,6 +229,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>White with an alpha that falls smoothly to nothing at the rim: the default particle.</summary>
+    private static Texture SoftDot()
+    {
+        const int size = 64;
+        var dot = new Texture("soft dot", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var fade = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+                dot.SetPixel(x, y, Color.White.WithAlpha(fade * fade));
+            }
+        }
+
+        return dot;
     }
 
     private static void Corner(Vector3 position, float u, float v)
