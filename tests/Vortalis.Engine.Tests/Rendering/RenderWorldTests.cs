@@ -31,6 +31,26 @@ public class RenderWorldTests
         Assert.Equal([renderer], world.Renderers);
     }
 
+    private sealed class SpawnsAnEffect : EngineSystem
+    {
+        public ParticleEmitter? Spawned { get; private set; }
+
+        protected internal override void OnFixedStep(float fixedDeltaTime) =>
+            Spawned ??= Runtime.CreateObject("blood").AddComponent<ParticleEmitter>();
+    }
+
+    [Fact]
+    public void An_effect_made_inside_another_system_step_brings_its_render_world_along()
+    {
+        var host = new HeadlessHost();
+        var spawner = host.Runtime.AddSystem(new SpawnsAnEffect());
+
+        host.Step(3);
+
+        Assert.DoesNotContain(host.Records.Lines, l => l.Severity == LogSeverity.Error);
+        Assert.Contains(spawner.Spawned!, RenderWorld.For(host.Runtime).Emitters);
+    }
+
     [Fact]
     public void The_sun_is_the_first_active_light()
     {
