@@ -4,32 +4,36 @@ namespace Vortalis.Engine;
 
 /// <summary>
 /// A* over a <see cref="NavigationGrid"/>: eight neighbours, no corner cutting (a diagonal step needs
-/// both side cells walkable), octile distance as the estimate. The cell path is then pulled straight:
-/// only the corners the agent cannot see past are kept. All working memory is sized once per grid, so
-/// a query allocates nothing.
+/// both side cells walkable). The estimate is twice the octile distance: so weighted, the search heads
+/// for the goal instead of widening around every obstacle, at the price of a cell path that may be
+/// longer than the shortest (at most twice); pulling the path straight afterwards (only the corners the
+/// agent cannot see past are kept) removes most of that difference.
+/// <para>The open list is a row of buckets a quarter cell of cost wide, last in first out within a
+/// bucket, which makes adding and taking a cell constant time. Working memory is sized to the grid once
+/// and grows only when a search needs more open entries than any before it.</para>
 /// </summary>
 internal sealed class GridPathfinder
 {
+    private const float EstimateWeight = 2f;
     private const float Diagonal = 1.41421356f;
-    private const float TieBreak = 1.001f;
+    private const float BucketsPerCell = 4f;
     private readonly NavigationGrid _grid;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
-    private readonly int[] _seenStamp;
-    private readonly int[] _closedStamp;
+    private readonly Node[] _nodes;
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _turns = [];
-    private OpenNode[] _open = new OpenNode[1024];
+    private int[] _bucketHead = [];
+    private int[] _entryCell = new int[1024];
+    private int[] _entryNext = new int[1024];
+    private int _entryCount;
     private int _openCount;
+    private int _lowestBucket = int.MaxValue;
+    private int _highestBucket = -1;
     private int _stamp;
 
     public GridPathfinder(NavigationGrid grid)
     {
         _grid = grid;
-        _cost = new float[grid.CellCount];
-        _parent = new int[grid.CellCount];
-        _seenStamp = new int[grid.CellCount];
-        _closedStamp = new int[grid.CellCount];
+        _nodes = new Node[grid.IndexCount];
     }
 
     /// <summary>
@@ -86,36 +90,35 @@ internal sealed class GridPathfinder
     private void Search(int start, int goal)
     {
         NextStamp();
-        var width = _grid.Width;
-        var height = _grid.Height;
-        var goalX = goal % width;
-        var goalZ = goal / width;
-        _openCount = 0;
-        _cost[start] = 0f;
-        _parent[start] = start;
-        _seenStamp[start] = _stamp;
-        Push(start, Estimate(start % width, start / width, goalX, goalZ), 0f);
+        var stride = _grid.Stride;
+        var goalX = goal % stride;
+        var goalZ = goal / stride;
+        var closed = -_stamp;
+        ClearOpen();
+        _nodes[start] = new Node { Cost = 0f, Parent = start, Visit = _stamp };
+        Push(start, Estimate(start % stride, start / stride, goalX, goalZ));
         while (_openCount > 0)
         {
             var node = Pop();
-            if (_closedStamp[node] == _stamp)
+            ref var current = ref _nodes[node];
+            if (current.Visit == closed)
             {
                 continue;
             }
 
-            _closedStamp[node] = _stamp;
+            current.Visit = closed;
             if (node == goal)
             {
                 return;
             }
 
-            var x = node % width;
-            var z = node / width;
-            var west = x > 0 && _grid.IsWalkable(node - 1);
-            var east = x < width - 1 && _grid.IsWalkable(node + 1);
-            var south = z > 0 && _grid.IsWalkable(node - width);
-            var north = z < height - 1 && _grid.IsWalkable(node + width);
-            var cost = _cost[node];
+            var x = node % stride;
+            var z = node / stride;
+            var cost = current.Cost;
+            var west = _grid.IsWalkable(node - 1);
+            var east = _grid.IsWalkable(node + 1);
+            var south = _grid.IsWalkable(node - stride);
+            var north = _grid.IsWalkable(node + stride);
             if (west)
             {
                 Relax(node - 1, x - 1, z, cost + 1f, goalX, goalZ, node);
@@ -128,29 +131,29 @@ internal sealed class GridPathfinder
 
             if (south)
             {
-                Relax(node - width, x, z - 1, cost + 1f, goalX, goalZ, node);
-                if (west && _grid.IsWalkable(node - width - 1))
+                Relax(node - stride, x, z - 1, cost + 1f, goalX, goalZ, node);
+                if (west && _grid.IsWalkable(node - stride - 1))
                 {
-                    Relax(node - width - 1, x - 1, z - 1, cost + Diagonal, goalX, goalZ, node);
+                    Relax(node - stride - 1, x - 1, z - 1, cost + Diagonal, goalX, goalZ, node);
                 }
 
-                if (east && _grid.IsWalkable(node - width + 1))
+                if (east && _grid.IsWalkable(node - stride + 1))
                 {
-                    Relax(node - width + 1, x + 1, z - 1, cost + Diagonal, goalX, goalZ, node);
+                    Relax(node - stride + 1, x + 1, z - 1, cost + Diagonal, goalX, goalZ, node);
                 }
             }
 
             if (north)
             {
-                Relax(node + width, x, z + 1, cost + 1f, goalX, goalZ, node);
-                if (west && _grid.IsWalkable(node + width - 1))
+                Relax(node + stride, x, z + 1, cost + 1f, goalX, goalZ, node);
+                if (west && _grid.IsWalkable(node + stride - 1))
                 {
-                    Relax(node + width - 1, x - 1, z + 1, cost + Diagonal, goalX, goalZ, node);
+                    Relax(node + stride - 1, x - 1, z + 1, cost + Diagonal, goalX, goalZ, node);
                 }
 
-                if (east && _grid.IsWalkable(node + width + 1))
+                if (east && _grid.IsWalkable(node + stride + 1))
                 {
-                    Relax(node + width + 1, x + 1, z + 1, cost + Diagonal, goalX, goalZ, node);
+                    Relax(node + stride + 1, x + 1, z + 1, cost + Diagonal, goalX, goalZ, node);
                 }
             }
         }
@@ -158,31 +161,30 @@ internal sealed class GridPathfinder
 
     private void Relax(int cell, int x, int z, float cost, int goalX, int goalZ, int from)
     {
-        if (_closedStamp[cell] == _stamp || (_seenStamp[cell] == _stamp && cost >= _cost[cell]))
+        ref var node = ref _nodes[cell];
+        if (node.Visit == -_stamp || (node.Visit == _stamp && cost >= node.Cost))
         {
             return;
         }
 
-        _seenStamp[cell] = _stamp;
-        _cost[cell] = cost;
-        _parent[cell] = from;
-        var estimate = Estimate(x, z, goalX, goalZ);
-        Push(cell, cost + estimate, estimate);
+        node.Visit = _stamp;
+        node.Cost = cost;
+        node.Parent = from;
+        Push(cell, cost + Estimate(x, z, goalX, goalZ));
     }
 
-    /// <summary>Octile distance, a thousandth high so that among near-equal paths the one nearer the goal is tried first.</summary>
     private static float Estimate(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
-        return TieBreak * (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx);
+        return EstimateWeight * (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx);
     }
 
     /// <summary>Walks the parents back from the goal and keeps the cells where the direction changes.</summary>
     private void CollectTurns(int start, int goal, Vector3 startPoint, Vector3 endPoint)
     {
         _cells.Clear();
-        for (var cell = goal; ; cell = _parent[cell])
+        for (var cell = goal; ; cell = _nodes[cell].Parent)
         {
             _cells.Add(cell);
             if (cell == start)
@@ -197,9 +199,7 @@ internal sealed class GridPathfinder
         _turns.Add(_grid.CellCenter(start));
         for (var i = 1; i < _cells.Count - 1; i++)
         {
-            var before = _cells[i] - _cells[i - 1];
-            var after = _cells[i + 1] - _cells[i];
-            if (before != after)
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i])
             {
                 _turns.Add(_grid.CellCenter(_cells[i]));
             }
@@ -230,80 +230,76 @@ internal sealed class GridPathfinder
         }
     }
 
+    /// <summary>Marks of one search are its stamp (seen) and minus its stamp (closed); a new stamp forgets the last search.</summary>
     private void NextStamp()
     {
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_seenStamp);
-            Array.Clear(_closedStamp);
+            Array.Clear(_nodes);
             _stamp = 0;
         }
 
         _stamp++;
     }
 
-    private void Push(int cell, float total, float estimate)
+    /// <summary>Adds an open entry; a cell reached again more cheaply is added again and its older entry skipped when taken.</summary>
+    private void Push(int cell, float total)
     {
-        if (_openCount == _open.Length)
+        var bucket = (int)(total * BucketsPerCell);
+        if (bucket >= _bucketHead.Length)
         {
-            Array.Resize(ref _open, _open.Length * 2);
+            var grown = Math.Max(bucket + 1, _bucketHead.Length * 2);
+            var old = _bucketHead.Length;
+            Array.Resize(ref _bucketHead, grown);
+            Array.Fill(_bucketHead, -1, old, grown - old);
         }
 
-        var node = new OpenNode(cell, total, estimate);
-        var i = _openCount++;
-        while (i > 0)
+        if (_entryCount == _entryCell.Length)
         {
-            var parent = (i - 1) >> 1;
-            if (!node.IsBefore(_open[parent]))
-            {
-                break;
-            }
-
-            _open[i] = _open[parent];
-            i = parent;
+            Array.Resize(ref _entryCell, _entryCell.Length * 2);
+            Array.Resize(ref _entryNext, _entryNext.Length * 2);
         }
 
-        _open[i] = node;
+        var entry = _entryCount++;
+        _entryCell[entry] = cell;
+        _entryNext[entry] = _bucketHead[bucket];
+        _bucketHead[bucket] = entry;
+        _lowestBucket = Math.Min(_lowestBucket, bucket);
+        _highestBucket = Math.Max(_highestBucket, bucket);
+        _openCount++;
     }
 
     private int Pop()
     {
-        var top = _open[0].Cell;
-        var last = _open[--_openCount];
-        var i = 0;
-        while (true)
+        while (_bucketHead[_lowestBucket] < 0)
         {
-            var child = (i << 1) + 1;
-            if (child >= _openCount)
-            {
-                break;
-            }
-
-            if (child + 1 < _openCount && _open[child + 1].IsBefore(_open[child]))
-            {
-                child++;
-            }
-
-            if (!_open[child].IsBefore(last))
-            {
-                break;
-            }
-
-            _open[i] = _open[child];
-            i = child;
+            _lowestBucket++;
         }
 
-        if (_openCount > 0)
-        {
-            _open[i] = last;
-        }
-
-        return top;
+        var entry = _bucketHead[_lowestBucket];
+        _bucketHead[_lowestBucket] = _entryNext[entry];
+        _openCount--;
+        return _entryCell[entry];
     }
 
-    /// <summary>An open cell; among equal totals the one nearer the goal goes first, which keeps straight runs cheap.</summary>
-    private readonly record struct OpenNode(int Cell, float Total, float Estimate)
+    private void ClearOpen()
     {
-        public bool IsBefore(OpenNode other) => Total < other.Total || (Total == other.Total && Estimate < other.Estimate);
+        if (_highestBucket >= _lowestBucket)
+        {
+            Array.Fill(_bucketHead, -1, _lowestBucket, _highestBucket - _lowestBucket + 1);
+        }
+
+        _entryCount = 0;
+        _openCount = 0;
+        _lowestBucket = int.MaxValue;
+        _highestBucket = -1;
     }
+
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Visit;
+    }
+
 }

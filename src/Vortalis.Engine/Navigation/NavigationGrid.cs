@@ -5,8 +5,10 @@ namespace Vortalis.Engine;
 /// <summary>
 /// A baked walkability grid over a rectangle of the ground plane. A cell is blocked when any part of
 /// it touches an obstacle grown by the agent radius, so an agent whose centre stays on walkable cells
-/// keeps its radius clear of every obstacle. Cells are numbered row by row: index = z * Width + x.
-/// Walkable cells that reach each other share a region number, which answers "reachable?" at once.
+/// keeps its radius clear of every obstacle. Walkable cells that reach each other share a region
+/// number, which answers "reachable?" at once.
+/// <para>The cells are stored row by row inside a frame of blocked cells, so that a neighbour is always
+/// the index plus a fixed offset and no walk can leave the grid. A cell index counts in that frame.</para>
 /// </summary>
 internal sealed class NavigationGrid
 {
@@ -19,10 +21,22 @@ internal sealed class NavigationGrid
         Min = min;
         Width = width;
         Height = height;
+        Stride = width + 2;
         CellSize = cellSize;
         GroundHeight = groundHeight;
-        _blocked = new bool[width * height];
-        _region = new int[width * height];
+        _blocked = new bool[Stride * (height + 2)];
+        _region = new int[_blocked.Length];
+        for (var x = 0; x < Stride; x++)
+        {
+            _blocked[x] = true;
+            _blocked[_blocked.Length - 1 - x] = true;
+        }
+
+        for (var z = 1; z <= height; z++)
+        {
+            _blocked[z * Stride] = true;
+            _blocked[z * Stride + Stride - 1] = true;
+        }
     }
 
     /// <summary>World X-Z of the grid's lower corner.</summary>
@@ -32,7 +46,11 @@ internal sealed class NavigationGrid
 
     public int Height { get; }
 
-    public int CellCount => Width * Height;
+    /// <summary>Index offset from a cell to the one on the next row (+Z).</summary>
+    public int Stride { get; }
+
+    /// <summary>Length of an array indexed by cell, frame included.</summary>
+    public int IndexCount => _blocked.Length;
 
     public float CellSize { get; }
 
@@ -40,11 +58,11 @@ internal sealed class NavigationGrid
 
     public int WalkableCount { get; private set; }
 
-    public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Height && !_blocked[z * Width + x];
-
     public bool IsWalkable(int index) => !_blocked[index];
 
     public int RegionOf(int index) => _region[index];
+
+    public int IndexOf(int x, int z) => (z + 1) * Stride + x + 1;
 
     public void Block(in ObstacleFootprint footprint)
     {
@@ -57,7 +75,7 @@ internal sealed class NavigationGrid
             {
                 if (footprint.Overlaps(CellCenter2D(x, z), half))
                 {
-                    _blocked[z * Width + x] = true;
+                    _blocked[IndexOf(x, z)] = true;
                 }
             }
         }
@@ -67,11 +85,11 @@ internal sealed class NavigationGrid
     public void LabelRegions()
     {
         Array.Fill(_region, Unreached);
-        var stack = new int[CellCount];
+        var stack = new int[_blocked.Length];
         var region = 0;
         var top = 0;
         WalkableCount = 0;
-        for (var seed = 0; seed < CellCount; seed++)
+        for (var seed = 0; seed < _blocked.Length; seed++)
         {
             if (_blocked[seed] || _region[seed] != Unreached)
             {
@@ -85,27 +103,10 @@ internal sealed class NavigationGrid
             {
                 var cell = stack[--top];
                 WalkableCount++;
-                var x = cell % Width;
-                var z = cell / Width;
-                if (x > 0)
-                {
-                    Visit(cell - 1);
-                }
-
-                if (x < Width - 1)
-                {
-                    Visit(cell + 1);
-                }
-
-                if (z > 0)
-                {
-                    Visit(cell - Width);
-                }
-
-                if (z < Height - 1)
-                {
-                    Visit(cell + Width);
-                }
+                Visit(cell - 1);
+                Visit(cell + 1);
+                Visit(cell - Stride);
+                Visit(cell + Stride);
             }
 
             region++;
@@ -132,12 +133,12 @@ internal sealed class NavigationGrid
     public int CellIndexOf(Vector3 position)
     {
         var (x, z) = CellCoordinates(new Vector2(position.X, position.Z));
-        return Math.Clamp(z, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);
+        return IndexOf(Math.Clamp(x, 0, Width - 1), Math.Clamp(z, 0, Height - 1));
     }
 
     public Vector3 CellCenter(int index)
     {
-        var c = CellCenter2D(index % Width, index / Width);
+        var c = CellCenter2D(index % Stride - 1, index / Stride - 1);
         return new Vector3(c.X, GroundHeight, c.Y);
     }
 
@@ -172,7 +173,7 @@ internal sealed class NavigationGrid
                         continue;
                     }
 
-                    var index = z * Width + x;
+                    var index = IndexOf(x, z);
                     if (_blocked[index] || (region >= 0 && _region[index] != region))
                     {
                         continue;
@@ -206,15 +207,21 @@ internal sealed class NavigationGrid
     /// </summary>
     public bool HasLineOfSight(Vector3 a, Vector3 b)
     {
+        if (!Contains(a) || !Contains(b))
+        {
+            return false;
+        }
+
         var u0 = (a.X - Min.X) / CellSize;
         var v0 = (a.Z - Min.Y) / CellSize;
         var u1 = (b.X - Min.X) / CellSize;
         var v1 = (b.Z - Min.Y) / CellSize;
-        var x = (int)MathF.Floor(u0);
-        var z = (int)MathF.Floor(v0);
-        var endX = (int)MathF.Floor(u1);
-        var endZ = (int)MathF.Floor(v1);
-        if (!IsWalkable(x, z) || !IsWalkable(endX, endZ))
+        var x = (int)u0;
+        var z = (int)v0;
+        var endX = (int)u1;
+        var endZ = (int)v1;
+        var cell = IndexOf(x, z);
+        if (_blocked[cell] || _blocked[IndexOf(endX, endZ)])
         {
             return false;
         }
@@ -223,38 +230,43 @@ internal sealed class NavigationGrid
         var dv = v1 - v0;
         var stepX = Math.Sign(endX - x);
         var stepZ = Math.Sign(endZ - z);
+        var rowStep = stepZ * Stride;
         var deltaX = du != 0f ? MathF.Abs(1f / du) : float.PositiveInfinity;
         var deltaZ = dv != 0f ? MathF.Abs(1f / dv) : float.PositiveInfinity;
-        var nextX = du > 0f ? (x + 1 - u0) * deltaX : du < 0f ? (u0 - x) * deltaX : float.PositiveInfinity;
-        var nextZ = dv > 0f ? (z + 1 - v0) * deltaZ : dv < 0f ? (v0 - z) * deltaZ : float.PositiveInfinity;
-        while (x != endX || z != endZ)
+        var nextX = du > 0f ? (x + 1 - u0) * deltaX : (u0 - x) * deltaX;
+        var nextZ = dv > 0f ? (z + 1 - v0) * deltaZ : (v0 - z) * deltaZ;
+        var stepsX = Math.Abs(endX - x);
+        var stepsZ = Math.Abs(endZ - z);
+        while (stepsX > 0 || stepsZ > 0)
         {
-            var moveX = z == endZ || (x != endX && nextX < nextZ - 1e-6f);
-            var moveZ = x == endX || (z != endZ && nextZ < nextX - 1e-6f);
-            if (!moveX && !moveZ)
+            if (stepsZ == 0 || (stepsX > 0 && nextX < nextZ - 1e-6f))
+            {
+                cell += stepX;
+                nextX += deltaX;
+                stepsX--;
+            }
+            else if (stepsX == 0 || nextZ < nextX - 1e-6f)
+            {
+                cell += rowStep;
+                nextZ += deltaZ;
+                stepsZ--;
+            }
+            else
             {
                 // Through a corner: the segment grazes both side cells.
-                if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ))
+                if (_blocked[cell + stepX] || _blocked[cell + rowStep])
                 {
                     return false;
                 }
 
-                moveX = moveZ = true;
-            }
-
-            if (moveX)
-            {
-                x += stepX;
+                cell += stepX + rowStep;
                 nextX += deltaX;
-            }
-
-            if (moveZ)
-            {
-                z += stepZ;
                 nextZ += deltaZ;
+                stepsX--;
+                stepsZ--;
             }
 
-            if (!IsWalkable(x, z))
+            if (_blocked[cell])
             {
                 return false;
             }
