@@ -116,20 +116,22 @@ public sealed class Animator : Component
     private void TakeTransition()
     {
         var normalizedTime = _currentTime / _current!.Length;
-        foreach (var transition in Controller!.AnyStateTransitions)
+        var anyState = Controller!.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
-            if (transition.Destination != _current && transition.CanLeave(normalizedTime, _values))
+            if (anyState[i].Destination != _current && anyState[i].CanLeave(normalizedTime, _values))
             {
-                Begin(transition);
+                Begin(anyState[i]);
                 return;
             }
         }
 
-        foreach (var transition in _current.Transitions)
+        var own = _current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (transition.CanLeave(normalizedTime, _values))
+            if (own[i].CanLeave(normalizedTime, _values))
             {
-                Begin(transition);
+                Begin(own[i]);
                 return;
             }
         }
