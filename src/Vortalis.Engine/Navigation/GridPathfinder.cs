@@ -78,7 +78,13 @@ internal sealed class GridPathfinder
 
         if (!_grid.HasLineOfSight(startPoint, endPoint))
         {
-            Search(start, goal);
+            if (!Search(start, goal))
+            {
+                // Regions promise the goal is reachable; never hand out a way through walls if they are wrong.
+                corners.Clear();
+                return false;
+            }
+
             CollectTurns(start, goal, startPoint, endPoint);
             PullStraight(corners);
         }
@@ -87,7 +93,8 @@ internal sealed class GridPathfinder
         return true;
     }
 
-    private void Search(int start, int goal)
+    /// <summary>Runs the search; true once the goal is taken from the open list.</summary>
+    private bool Search(int start, int goal)
     {
         NextStamp();
         var stride = _grid.Stride;
@@ -109,7 +116,7 @@ internal sealed class GridPathfinder
             current.Visit = closed;
             if (node == goal)
             {
-                return;
+                return true;
             }
 
             var x = node % stride;
@@ -157,6 +164,8 @@ internal sealed class GridPathfinder
                 }
             }
         }
+
+        return false;
     }
 
     private void Relax(int cell, int x, int z, float cost, int goalX, int goalZ, int from)
