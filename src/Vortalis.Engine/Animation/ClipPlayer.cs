@@ -34,8 +34,6 @@ public sealed class ClipPlayer : Component
 
     public int ClipCount => _states.Count;
 
-    public IReadOnlyList<AnimationState> States => _states;
-
     /// <summary>The state of a clip by name, or null.</summary>
     public AnimationState? this[string name] => GetState(name);
 

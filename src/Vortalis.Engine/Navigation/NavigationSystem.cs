@@ -11,8 +11,6 @@ public sealed class NavigationSystem : EngineSystem
 {
     private readonly List<NavigationSurface> _surfaces = [];
 
-    public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
-
     /// <summary>The surface a walk starting at this position uses, or null when there is none.</summary>
     public NavigationSurface? SurfaceAt(Vector3 position)
     {
