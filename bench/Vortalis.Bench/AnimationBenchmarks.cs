@@ -65,9 +65,9 @@ public class AnimationBenchmarks
     {
         private Animator _animator = null!;
 
-        protected internal override void OnStart() => _animator = GetComponent<Animator>()!;
+        protected override void OnStart() => _animator = GetComponent<Animator>()!;
 
-        protected internal override void OnUpdate() =>
+        protected override void OnUpdate() =>
             _animator.SetBool("being_hit", Time.Time % 1.5f < 0.1f && _animator.GetCurrentState(0).IsTag("walk_tag"));
     }
 
@@ -76,9 +76,9 @@ public class AnimationBenchmarks
     {
         private ClipPlayer _player = null!;
 
-        protected internal override void OnStart() => _player = GetComponent<ClipPlayer>()!;
+        protected override void OnStart() => _player = GetComponent<ClipPlayer>()!;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (!_player.IsPlaying("Bolt") && Time.Time % 1f < Time.DeltaTime)
             {

@@ -73,13 +73,13 @@ public class NavigationBenchmarks
     {
         private NavigationAgent _agent = null!;
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             _agent = GetComponent<NavigationAgent>()!;
             Walk();
         }
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (_agent.RemainingDistance < 0.1f)
             {
