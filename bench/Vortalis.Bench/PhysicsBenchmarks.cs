@@ -27,7 +27,8 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost { ScreenSize = new Vector2(1280f, 800f) };
+        // One frame of 0.02 s is exactly one physics step.
+        _host = new HeadlessHost(frameDelta: 0.02f) { ScreenSize = new Vector2(1280f, 800f) };
         var runtime = _host.Runtime;
         _physics = runtime.Physics();
         _screenCentre = _host.ScreenSize / 2f;
@@ -56,10 +57,7 @@ public class PhysicsBenchmarks
             _bodies.Add(crate.AddComponent<RigidBody>());
         }
 
-        for (var i = 0; i < 100; i++)
-        {
-            _physics.OnFixedStep(0.02f);
-        }
+        _host.Step(100);
 
         if (!_physics.Raycast(_camera, _screenCentre, 1000f, ShotMask, out var hit) || hit.Distance < 50f)
         {
@@ -71,6 +69,7 @@ public class PhysicsBenchmarks
     public float ScreenCentreRaycast() =>
         _physics.Raycast(_camera, _screenCentre, 1000f, ShotMask, out var hit) ? hit.Distance : -1f;
 
+    /// <summary>A whole engine frame holding one physics step; the frame around it costs next to nothing here.</summary>
     [Benchmark(Description = "physics step, 50 bodies awake among 300 colliders")]
     public void PhysicsStep()
     {
@@ -81,7 +80,7 @@ public class PhysicsBenchmarks
             body.AddForce(hop, ForceMode.VelocityChange);
         }
 
-        _physics.OnFixedStep(0.02f);
+        _host.Step();
     }
 
     private static void BuildLevel(Runtime runtime, Random random)
