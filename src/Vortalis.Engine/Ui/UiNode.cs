@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vortalis.Engine;
 
 /// <summary>
@@ -7,6 +9,6 @@ namespace Vortalis.Engine;
 public readonly record struct UiNode(UiElement Element, Canvas Canvas, UiRect ScreenRect, UiRect? Clip)
 {
     /// <summary>Whether a screen point hits the widget where it is not clipped away.</summary>
-    public bool Contains(System.Numerics.Vector2 screenPoint) =>
+    public bool Contains(Vector2 screenPoint) =>
         ScreenRect.Contains(screenPoint) && (Clip is not { } clip || clip.Contains(screenPoint));
 }

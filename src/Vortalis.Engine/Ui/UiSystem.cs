@@ -242,8 +242,9 @@ public sealed class UiSystem : EngineSystem
     /// <summary>A control hidden, disabled or destroyed while a finger holds it lets go, without a click.</summary>
     private void DropLostControls()
     {
-        foreach (var pointer in _pointers)
+        for (var i = 0; i < _pointers.Count; i++)
         {
+            var pointer = _pointers[i];
             if (pointer.Pressed is { IsActiveAndEnabled: false } pressed)
             {
                 pointer.Pressed = null;
@@ -271,9 +272,11 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
+        // By index: a slider's value-changed action runs inside the loop.
         var wheel = input.ScrollDelta;
-        foreach (var control in _controls)
+        for (var i = 0; i < _controls.Count; i++)
         {
+            var control = _controls[i];
             if (control is Button button && !button.IsKeyHolding
                 && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut)))
             {
