@@ -23,6 +23,9 @@ internal sealed class UiTextureCache : IDisposable
             var gpu = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+
+            // Clamped: a repeating texture bleeds its opposite edge into a picture's border.
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             entry = new Entry { Gpu = gpu, Version = texture.Version - 1 };
             _entries[texture] = entry;
         }
