@@ -50,7 +50,19 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted)
         {
             var frame = canvas.PlaceRoot();
-            Visit(canvas, canvas.ScaleFactor, canvas.Transform, frame, null);
+            var scaleFactor = canvas.ScaleFactor;
+
+            // A widget on the canvas's own object (a backdrop) covers the whole canvas.
+            var own = canvas.Object.Components;
+            for (var c = 0; c < own.Count; c++)
+            {
+                if (own[c] is UiElement { Enabled: true } element)
+                {
+                    _nodes.Add(new UiNode(element, canvas, frame.CanvasRect.Scaled(scaleFactor), null));
+                }
+            }
+
+            Visit(canvas, scaleFactor, canvas.Transform, frame, null);
         }
     }
 

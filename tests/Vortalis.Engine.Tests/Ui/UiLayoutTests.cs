@@ -56,6 +56,22 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void A_widget_on_the_canvas_object_covers_the_screen_and_is_drawn_first()
+    {
+        var ui = new UiFixture(1024, 768);
+        var button = ui.AddButton("play", new Vector2(100f, 100f));
+        var backdrop = ui.Canvas.Object.AddComponent<Image>();
+
+        ui.Runtime.Ui().Layout();
+
+        var nodes = ui.Runtime.Ui().Nodes;
+        Assert.Equal([backdrop, button.Element!], nodes.Select(n => n.Element));
+        Assert.Equal(new UiRect(0f, 0f, 1024f, 768f), nodes[0].ScreenRect);
+        Assert.Equal(button.Element, ui.Runtime.Ui().HitTest(new Vector2(512f, 384f)));
+        Assert.Equal(backdrop, ui.Runtime.Ui().HitTest(new Vector2(10f, 10f)));
+    }
+
+    [Fact]
     public void A_child_is_laid_out_in_its_parents_rectangle()
     {
         var ui = new UiFixture(1920, 1080);
