@@ -79,6 +79,7 @@ public sealed class Runtime
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Adds a system; one added during a frame (a component asking for its system) takes part from that moment.</summary>
     public T AddSystem<T>(T system)
         where T : EngineSystem
     {
@@ -231,7 +232,6 @@ public sealed class Runtime
             Time.BeginFrame(unscaledDeltaTime);
             Input.BeginFrame();
             Lifecycle.RunPendingStarts();
-            // By index: a handler run here may add a system (a canvas made by a click creates the UI system).
             for (var i = 0; i < _systems.Count; i++)
             {
                 RunSystem(_systems[i], static (s, _) => s.OnFrameBegin(), 0f);
@@ -242,14 +242,16 @@ public sealed class Runtime
             ScheduledCalls.Tick();
             Routines.Tick();
             Scenes.AdvanceBackgroundLoads();
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 RunSystem(system, static (s, dt) => s.OnFrame(dt), Time.FrameDeltaTime);
             }
 
             Lifecycle.RunLateUpdates();
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 RunSystem(system, static (s, _) => s.OnLateFrame(), 0f);
             }
         }
@@ -278,8 +280,9 @@ public sealed class Runtime
 
     internal void NotifySceneLoaded(string sceneName)
     {
-        foreach (var system in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var system = _systems[i];
             try
             {
                 system.OnSceneLoaded(sceneName);
@@ -330,8 +333,9 @@ public sealed class Runtime
             try
             {
                 Lifecycle.RunFixedUpdates();
-                foreach (var system in _systems)
+                for (var i = 0; i < _systems.Count; i++)
                 {
+                    var system = _systems[i];
                     RunSystem(system, static (s, dt) => s.OnFixedStep(dt), fixedStep);
                 }
             }
@@ -437,8 +441,9 @@ public sealed class Runtime
 
             Routines.StopAllOn(o);
             ScheduledCalls.CancelAllOn(o);
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 try
                 {
                     system.OnObjectDestroyed(o);
