@@ -96,6 +96,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The component list itself, for the engine's hot loops (no interface dispatch).</summary>
+    internal List<Component> ComponentList => _components;
+
     public void SetActive(bool active)
     {
         if (active == _activeSelf || IsDestroyed)

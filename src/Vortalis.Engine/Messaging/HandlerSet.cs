@@ -12,8 +12,9 @@ internal sealed class HandlerSet
     private const int KindCount = (int)MessageArgumentKind.Object + 1;
     private readonly MessageHandler?[] _byKind = new MessageHandler?[KindCount];
 
-    private HandlerSet(List<MessageHandler> handlers)
+    private HandlerSet(string name, List<MessageHandler> handlers)
     {
+        Name = name;
         Handlers = handlers;
         for (var kind = 0; kind < KindCount; kind++)
         {
@@ -21,7 +22,8 @@ internal sealed class HandlerSet
         }
     }
 
-    public static HandlerSet Empty { get; } = new([]);
+    /// <summary>The method name, as the instance first asked for.</summary>
+    public string Name { get; }
 
     public List<MessageHandler> Handlers { get; }
 
@@ -58,7 +60,7 @@ internal sealed class HandlerSet
             }
         }
 
-        return handlers.Count == 0 ? Empty : new HandlerSet(handlers);
+        return new HandlerSet(method, handlers);
     }
 
     private MessageHandler? Choose(MessageArgumentKind kind)

@@ -17,10 +17,9 @@ namespace Vortalis.Engine;
 public sealed class MessageDispatcher
 {
     private readonly Runtime _runtime;
-    private readonly Dictionary<(Type Type, string Name), HandlerSet> _handlers = [];
-    private readonly Dictionary<(Type Type, string Name), HandlerSet> _routines = [];
 
     internal MessageDispatcher(Runtime runtime) => _runtime = runtime;
+
 
     public void Send(SceneObject? target, string method, MessageArgument argument = default, MessageReceiver receiver = MessageReceiver.Required)
     {
@@ -30,7 +29,7 @@ public sealed class MessageDispatcher
         }
 
         var found = false;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -39,7 +38,7 @@ public sealed class MessageDispatcher
                 continue;
             }
 
-            var set = HandlersOf(component.GetType(), method);
+            var set = component.TypeInfo.MessageHandlers(method);
             if (set.IsEmpty)
             {
                 continue;
@@ -58,7 +57,7 @@ public sealed class MessageDispatcher
     /// <summary>Runs a named method on one component only (scheduled calls); false when it has none.</summary>
     internal bool InvokeOn(Component component, string method, MessageArgument argument = default)
     {
-        var set = HandlersOf(component.GetType(), method);
+        var set = component.TypeInfo.MessageHandlers(method);
         if (set.IsEmpty)
         {
             return false;
@@ -71,28 +70,23 @@ public sealed class MessageDispatcher
     /// <summary>Creates the routine of a named routine method of a component; null when there is none.</summary>
     internal IEnumerator? CreateRoutine(Component component, string method, MessageArgument argument)
     {
-        var key = (component.GetType(), method);
-        if (!_routines.TryGetValue(key, out var set))
-        {
-            set = HandlerSet.Build(key.Item1, method, routinesOnly: true);
-            _routines[key] = set;
-        }
-
+        var set = component.TypeInfo.RoutineHandlers(method);
         if (set.IsEmpty)
         {
             _runtime.Log.Error($"Routine '{method}' not found on {component.GetType().Name} of '{component.Name}'");
             return null;
         }
 
-        var handler = Resolve(component, set, method, argument, out var converted);
+        var handler = set.For(argument.Kind);
         if (handler is null)
         {
+            ReportMismatch(component, set, method, argument.Kind);
             return null;
         }
 
         try
         {
-            return handler.Invoke(component, converted);
+            return Invoke(handler, component, argument);
         }
         catch (Exception ex)
         {
@@ -101,29 +95,18 @@ public sealed class MessageDispatcher
         }
     }
 
-    private HandlerSet HandlersOf(Type type, string method)
-    {
-        var key = (type, method);
-        if (!_handlers.TryGetValue(key, out var set))
-        {
-            set = HandlerSet.Build(type, method, routinesOnly: false);
-            _handlers[key] = set;
-        }
-
-        return set;
-    }
-
     private void Deliver(Component component, HandlerSet set, string method, in MessageArgument argument)
     {
-        var handler = Resolve(component, set, method, argument, out var converted);
+        var handler = set.For(argument.Kind);
         if (handler is null)
         {
+            ReportMismatch(component, set, method, argument.Kind);
             return;
         }
 
         try
         {
-            var routine = handler.Invoke(component, converted);
+            var routine = Invoke(handler, component, argument);
             if (routine is not null)
             {
                 _runtime.Routines.Start(component, routine, method);
@@ -135,18 +118,23 @@ public sealed class MessageDispatcher
         }
     }
 
-    private MessageHandler? Resolve(Component component, HandlerSet set, string method, in MessageArgument argument, out MessageArgument converted)
+    private static IEnumerator? Invoke(MessageHandler handler, Component component, in MessageArgument argument)
     {
-        converted = argument;
-        var handler = set.For(argument.Kind);
-        if (handler is null || !argument.TryConvert(handler.ParameterKind == MessageArgumentKind.None ? argument.Kind : handler.ParameterKind, out converted))
+        var takes = handler.ParameterKind;
+        if (takes == argument.Kind || takes == MessageArgumentKind.None)
         {
-            var takes = string.Join(" or ", set.Handlers.Select(h => MessageArgument.KindName(h.ParameterKind)));
-            _runtime.Log.Error(
-                $"Message '{method}' to '{component.Name}' not delivered: {component.GetType().Name}.{method} takes {takes}, the message carries {MessageArgument.KindName(argument.Kind)}");
-            return null;
+            return handler.Invoke(component, argument);
         }
 
-        return handler;
+        // The handler set only picks a converting handler when the argument converts.
+        argument.TryConvert(takes, out var converted);
+        return handler.Invoke(component, converted);
+    }
+
+    private void ReportMismatch(Component component, HandlerSet set, string method, MessageArgumentKind carried)
+    {
+        var takes = string.Join(" or ", set.Handlers.Select(h => MessageArgument.KindName(h.ParameterKind)));
+        _runtime.Log.Error(
+            $"Message '{method}' to '{component.Name}' not delivered: {component.GetType().Name}.{method} takes {takes}, the message carries {MessageArgument.KindName(carried)}");
     }
 }
