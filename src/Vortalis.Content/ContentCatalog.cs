@@ -8,5 +8,6 @@ public static class ContentCatalog
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
     }
 }
