@@ -1,0 +1,9 @@
+namespace Vortalis.Engine;
+
+internal enum AnimatorConditionMode
+{
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+}
