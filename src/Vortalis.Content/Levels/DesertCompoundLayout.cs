@@ -23,7 +23,7 @@ public static class DesertCompoundLayout
         env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
         env.Ground("sand", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Sand);
-        env.Cover("tower_platform", new(0f, 7.3f, -28f), new(4.4f, 0.4f, 4.4f), Timber);
+        env.Overhead("tower_platform", new(0f, 7.3f, -28f), new(4.4f, 0.4f, 4.4f), Timber);
         env.Cover("tower_parapet", new(0f, 8f, -25.9f), new(4.4f, 1f, 0.2f), Timber);
         foreach (var (x, z) in new[] { (-2f, -30f), (2f, -30f), (-2f, -26f), (2f, -26f) })
         {
@@ -64,6 +64,7 @@ public static class DesertCompoundLayout
             new(new(11.5f, 0f, 43f), FiringCover.Pillar, new(11.5f, 0f, 54f)),
             new(new(-5.6f, 0f, 10.9f), FiringCover.Pillar, new(-12f, 0f, 20f)),
             new(new(0f, 0f, 24f)));
+        env.NavigationArea(new Vector2(0f, 32f), new Vector2(76f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-70f, 0f, 110f), new(70f, 0f, 110f));
         env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));
         Environments.Airspace(env);

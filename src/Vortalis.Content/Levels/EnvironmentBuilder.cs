@@ -90,23 +90,51 @@ public sealed class EnvironmentBuilder
         }
     }
 
-    /// <summary>Walkable ground, tagged "blocker" so shots stop on it.</summary>
-    public SceneObject Ground(string name, Vector3 center, Vector3 size, Color color) => Solid(name, Tags.Blocker, center, size, color);
-
-    /// <summary>Cover a shot cannot pass: crates, sandbags, containers.</summary>
-    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color) => Solid(name, Tags.Blocker, center, size, color);
-
-    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color) => Solid(name, Tags.Wall, center, size, color);
-
-    /// <summary>Something that only looks: water, far hills, a mast.</summary>
-    public SceneObject Scenery(string name, Vector3 center, Vector3 size, Color color) => Solid(name, SceneObject.Untagged, center, size, color);
-
-    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color)
+    /// <summary>The ground soldiers walk on: a rectangle at height 0 (world X and Z), baked around the cover and walls.</summary>
+    public void NavigationArea(Vector2 center, Vector2 size)
     {
-        var obj = Child(_root, name, tag);
+        var surface = Child(_root, "navigation_area", SceneObject.Untagged).AddComponent<NavigationSurface>();
+        surface.Center = center;
+        surface.Size = size;
+        surface.CellSize = 0.5f;
+        surface.AgentRadius = 0.45f;
+    }
+
+    /// <summary>Walkable ground, tagged "blocker" so shots stop on it.</summary>
+    public SceneObject Ground(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+
+    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers.</summary>
+    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: true);
+
+    /// <summary>Solid overhead (a platform, a beam): it stops shots but nobody walks into it.</summary>
+    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+
+    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Wall, center, size, color, blocksWalking: true);
+
+    /// <summary>Something that only looks: water, far hills.</summary>
+    public SceneObject Scenery(string name, Vector3 center, Vector3 size, Color color)
+    {
+        var obj = Child(_root, name, SceneObject.Untagged);
         obj.Transform.LocalPosition = center;
         _ = size;
         _ = color;
+        return obj;
+    }
+
+    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking)
+    {
+        var obj = Child(_root, name, tag);
+        obj.Transform.LocalPosition = center;
+        _ = color;
+        if (blocksWalking)
+        {
+            obj.AddComponent<NavigationObstacle>().Size = size;
+        }
+
         return obj;
     }
 

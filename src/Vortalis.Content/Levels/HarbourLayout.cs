@@ -45,7 +45,7 @@ public static class HarbourLayout
             env.Cover("crane_leg", new(34f, 7f, z), new(1.2f, 14f, 1.2f), CraneYellow);
         }
 
-        env.Scenery("crane_beam", new(34f, 14.5f, 30f), new(1.6f, 1.2f, 18f), CraneYellow);
+        env.Overhead("crane_beam", new(34f, 14.5f, 30f), new(1.6f, 1.2f, 18f), CraneYellow);
 
         env.EnemyStarts(
             new(-10f, 0f, 18f), new(4f, 0f, 16f), new(16f, 0f, 22f), new(-24f, 0f, 28f), new(0f, 0f, 30f),
@@ -59,11 +59,12 @@ public static class HarbourLayout
             new(new(-2f, 0f, 15.2f), FiringCover.Low),
             new(new(30f, 0f, 49.6f), FiringCover.Low),
             new(new(11.8f, 0f, 21f), FiringCover.Pillar, new(11.8f, 0f, 30f)),
-            new(new(18.6f, 0f, 40f), FiringCover.Pillar, new(26f, 0f, 44f)),
+            new(new(18.4f, 0f, 40f), FiringCover.Pillar, new(26f, 0f, 44f)),
             new(new(-14.6f, 0f, 47f), FiringCover.Pillar, new(-14.6f, 0f, 56f)),
             new(new(4f, 0f, 59.8f), FiringCover.Low),
             new(new(-8f, 0f, 47.8f), FiringCover.Low),
             new(new(6f, 0f, 32f)));
+        env.NavigationArea(new Vector2(0f, 32f), new Vector2(88f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 120f), new(20f, 0f, 120f));
         env.PositionSet(Tags.HumveeEndPos, new(-8f, 0f, 36f), new(14f, 0f, 34f));
         Environments.Airspace(env);

@@ -31,7 +31,7 @@ public static class SnowyOutpostLayout
         env.Wall("bunker_west", new(-16f, 1.5f, 36f), new(8f, 3f, 6f), Bunker);
         env.Wall("bunker_east", new(14f, 1.5f, 44f), new(7f, 3f, 7f), Bunker);
         env.Wall("hut", new(0f, 2.2f, 56f), new(10f, 4.4f, 6f), Hut);
-        env.Scenery("radio_mast", new(18f, 8f, 58f), new(0.4f, 16f, 0.4f), Fence);
+        env.Cover("radio_mast", new(18f, 8f, 58f), new(0.4f, 16f, 0.4f), Fence);
         env.Wall("fence_west", new(-15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
         env.Wall("fence_east", new(15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
 
@@ -52,11 +52,12 @@ public static class SnowyOutpostLayout
             new(new(8f, 0f, 26.9f), FiringCover.Low),
             new(new(-2f, 0f, 40.9f), FiringCover.Low),
             new(new(20f, 0f, 25.1f), FiringCover.Low),
-            new(new(-24f, 0f, 5.9f), FiringCover.Low),
-            new(new(-11.6f, 0f, 33f), FiringCover.Pillar, new(-11.6f, 0f, 40f)),
-            new(new(10.1f, 0f, 41f), FiringCover.Pillar, new(10.1f, 0f, 48f)),
+            new(new(-24f, 0f, 6.1f), FiringCover.Low),
+            new(new(-11.4f, 0f, 33f), FiringCover.Pillar, new(-11.4f, 0f, 40f)),
+            new(new(9.9f, 0f, 41f), FiringCover.Pillar, new(9.9f, 0f, 48f)),
             new(new(-4.4f, 0f, 10.6f), FiringCover.Pillar, new(-8f, 0f, 18f)),
             new(new(4f, 0f, 34f)));
+        env.NavigationArea(new Vector2(0f, 30f), new Vector2(76f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-80f, 0f, 100f), new(80f, 0f, 100f));
         env.PositionSet(Tags.HumveeEndPos, new(-10f, 0f, 2f), new(12f, 0f, 4f));
         Environments.Airspace(env);

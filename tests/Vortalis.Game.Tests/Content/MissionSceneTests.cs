@@ -79,6 +79,33 @@ public class MissionSceneTests : GameTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_soldier_position_is_on_the_walkable_area_clear_of_cover_and_walls(int level)
+    {
+        Open(level);
+
+        var surface = Runtime.FindObjectOfType<NavigationSurface>()!;
+        Assert.True(surface.IsBaked);
+        var obstacles = Runtime.FindObjectsOfType<NavigationObstacle>();
+        var positions = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos
+            .Concat(Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!.wandering_pos)
+            .Concat(Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!.dest_pos)
+            .Select(p => p.Position);
+        foreach (var p in positions)
+        {
+            Assert.True(surface.Covers(p), $"{p} is off the walkable area");
+            foreach (var o in obstacles)
+            {
+                var half = o.Size * 0.5f + new Vector3(surface.AgentRadius);
+                var d = Vector3.Abs(p - o.Transform.Position);
+                Assert.False(d.X < half.X && d.Z < half.Z, $"{p} is inside {o.Name}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(35)]
     [InlineData(999)]
