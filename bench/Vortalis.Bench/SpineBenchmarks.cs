@@ -6,7 +6,10 @@ using Vortalis.Game;
 
 namespace Vortalis.Bench;
 
-/// <summary>The mission spine: opening the mission scene at a level, and one frame of play with 12 soldiers alive.</summary>
+/// <summary>
+/// The mission spine: opening the mission scene at a level (building it and its first frame, in which
+/// everything starts and the walkable area bakes), and one frame of play with 12 soldiers alive.
+/// </summary>
 [MemoryDiagnoser]
 public class SpineBenchmarks
 {
@@ -42,6 +45,7 @@ public class SpineBenchmarks
     {
         GameManager.level_no = Level;
         _loading.LoadScene(MissionScene.Name);
+        _loading.Step();
     }
 
     [Benchmark]
