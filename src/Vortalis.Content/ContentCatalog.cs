@@ -1,3 +1,4 @@
+using Vortalis.Content.Demo;
 using Vortalis.Engine;
 
 namespace Vortalis.Content;
@@ -5,9 +6,13 @@ namespace Vortalis.Content;
 /// <summary>Registers every scene the game has with an engine.</summary>
 public static class ContentCatalog
 {
+    /// <summary>The scene a host opens when none is asked for.</summary>
+    public const string StartScene = DemoScene.Name;
+
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
+        runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
     }
 }

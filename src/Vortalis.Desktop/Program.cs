@@ -1,19 +1,48 @@
-using Vortalis.Content;
-using Vortalis.Engine;
-
 namespace Vortalis.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public const int BadArguments = 2;
+
+    public static int Main(string[] args)
     {
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink());
-        var runtime = new Runtime(new MemoryPreferenceStore(), log);
-        ContentCatalog.RegisterScenes(runtime);
-        log.Info("Vortalis: the desktop window is not built yet; the engine ran headless for one frame.");
-        runtime.Step(1f / 60f);
-        runtime.Shutdown();
-        return 0;
+        var parsed = OptionsParser.Parse(args);
+        if (parsed.Error is not null)
+        {
+            return Refuse(parsed.Error);
+        }
+
+        if (parsed.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(parsed.Options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"cannot use the data folder: {ex.Message}");
+        }
+
+        using (host)
+        {
+            if (!host.Runtime.Scenes.IsRegistered(host.StartScene))
+            {
+                return Refuse($"unknown scene '{host.StartScene}'; the scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            }
+
+            return host.Open() ? host.Run() : 1;
+        }
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"vortalis: {message}");
+        Console.Error.WriteLine("Try --help.");
+        return BadArguments;
     }
 }

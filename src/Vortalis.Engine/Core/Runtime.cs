@@ -79,6 +79,7 @@ public sealed class Runtime
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Adds a system; one added during a frame (a component asking for its system) takes part from that moment.</summary>
     public T AddSystem<T>(T system)
         where T : EngineSystem
     {
@@ -236,14 +237,16 @@ public sealed class Runtime
             ScheduledCalls.Tick();
             Routines.Tick();
             Scenes.AdvanceBackgroundLoads();
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 RunSystem(system, static (s, dt) => s.OnFrame(dt), Time.FrameDeltaTime);
             }
 
             Lifecycle.RunLateUpdates();
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 RunSystem(system, static (s, _) => s.OnLateFrame(), 0f);
             }
         }
@@ -272,8 +275,9 @@ public sealed class Runtime
 
     internal void NotifySceneLoaded(string sceneName)
     {
-        foreach (var system in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var system = _systems[i];
             try
             {
                 system.OnSceneLoaded(sceneName);
@@ -324,8 +328,9 @@ public sealed class Runtime
             try
             {
                 Lifecycle.RunFixedUpdates();
-                foreach (var system in _systems)
+                for (var i = 0; i < _systems.Count; i++)
                 {
+                    var system = _systems[i];
                     RunSystem(system, static (s, dt) => s.OnFixedStep(dt), fixedStep);
                 }
             }
@@ -431,8 +436,9 @@ public sealed class Runtime
 
             Routines.StopAllOn(o);
             ScheduledCalls.CancelAllOn(o);
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var system = _systems[i];
                 try
                 {
                     system.OnObjectDestroyed(o);

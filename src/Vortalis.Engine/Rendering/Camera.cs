@@ -25,20 +25,26 @@ public sealed class Camera : Component
     /// <summary>Clears the colour buffer with the sky (true) or only the depth buffer (a camera drawn over another).</summary>
     public bool ClearsColor { get; set; } = true;
 
-    /// <summary>The main camera of a runtime, or null.</summary>
+    /// <summary>The main camera of a runtime (the earliest created, when several qualify), or null.</summary>
     public static Camera? Main(Runtime runtime)
     {
-        foreach (var obj in runtime.FindAllWithTag(MainCameraTag))
+        Camera? main = null;
+        var cameras = RenderWorld.For(runtime).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var camera = obj.GetComponent<Camera>();
-            if (camera is { Enabled: true })
+            var camera = cameras[i];
+            if (camera.Object.Tag == MainCameraTag && (main is null || camera.Object.Serial < main.Object.Serial))
             {
-                return camera;
+                main = camera;
             }
         }
 
-        return null;
+        return main;
     }
+
+    protected internal override void OnActivated() => RenderWorld.For(Runtime).Add(this);
+
+    protected internal override void OnDeactivated() => RenderWorld.For(Runtime).Remove(this);
 
     public float Aspect => Runtime.Screen.Height > 0 ? (float)Runtime.Screen.Width / Runtime.Screen.Height : 1.6f;
 

@@ -1,0 +1,35 @@
+namespace Vortalis.Desktop;
+
+/// <summary>How the desktop host was asked to run (from the command line).</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+
+    /// <summary>The scene to open; null opens the game's start scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Exit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    public Vortalis.Engine.Platform Platform { get; init; } = Vortalis.Engine.Platform.Android;
+
+    public bool Development { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No audio device is opened.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Frames per second the loop waits for; 0 draws as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+}

@@ -1,0 +1,244 @@
+using Raylib_cs;
+using Vortalis.Content;
+using Vortalis.Engine;
+using Texture = Vortalis.Engine.Texture;
+
+namespace Vortalis.Desktop;
+
+/// <summary>
+/// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
+/// window letterboxed to 16:10, one engine frame per drawn frame, F11 for full screen, F12 for a
+/// screenshot, and a clean exit that flushes the preferences. Raylib allows one window per process.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly FileLogSink _fileLog;
+    private readonly InputMapper _input = new();
+    private SceneRenderer? _renderer;
+    private AudioOutput? _audio;
+    private bool _disposed;
+
+    public DesktopHost(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        DataFolderPath = DataFolder.Resolve(options.DataFolder);
+        Log = new Log();
+        Log.AddSink(new ConsoleLogSink());
+        _fileLog = new FileLogSink(Path.Combine(DataFolderPath, DataFolder.LogFileName));
+        Log.AddSink(_fileLog);
+        var preferences = new FilePreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName), Log);
+        Runtime = new Runtime(preferences, Log)
+        {
+            Platform = options.Platform,
+            IsDevelopmentBuild = options.Development,
+        };
+        Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
+        ContentCatalog.RegisterScenes(Runtime);
+    }
+
+    public HostOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    public Log Log { get; }
+
+    public string DataFolderPath { get; }
+
+    /// <summary>Where the game was drawn in the last frame.</summary>
+    public Viewport Viewport { get; private set; }
+
+    public int FramesDrawn { get; private set; }
+
+    public bool IsOpen => _renderer is not null;
+
+    /// <summary>The scene the host opens: the one asked for, else the game's start scene.</summary>
+    public string StartScene => Options.Scene ?? ContentCatalog.StartScene;
+
+    /// <summary>Opens the window, the renderer and the audio device, and loads the start scene. False (logged) when no window could be made.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Options.Width, Options.Height, "Vortalis");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is there a display and OpenGL 3.3?)");
+            return false;
+        }
+
+        // Escape belongs to the game (pause); the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetTargetFPS(Options.TargetFps);
+        if (Options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _renderer = new SceneRenderer();
+        if (!_renderer.IsReady)
+        {
+            Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
+        }
+
+        _audio = new AudioOutput(Log, Options.Mute);
+        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Runtime.Scenes.Load(StartScene);
+        return true;
+    }
+
+    /// <summary>Runs until the window is closed or the frames asked for are drawn; saves the screenshot asked for. The exit code.</summary>
+    public int Run()
+    {
+        var saved = true;
+        string? lastFailure = null;
+        while (!Raylib.WindowShouldClose())
+        {
+            var last = Options.Frames is { } frames && FramesDrawn + 1 >= frames;
+            var capture = last && Options.ScreenshotPath is not null;
+            try
+            {
+                var image = RunFrame(capture);
+                if (image is not null)
+                {
+                    saved = SaveScreenshot(image, Options.ScreenshotPath!);
+                }
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A fault in the host's own drawing skips that frame; the same fault is logged once, not every frame.
+                var failure = ex.ToString();
+                if (failure != lastFailure)
+                {
+                    Log.Error($"The frame failed: {failure}");
+                    lastFailure = failure;
+                }
+
+                FramesDrawn++;
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return saved ? 0 : 1;
+    }
+
+    /// <summary>One frame: input, the engine's step, sound, drawing. With capture, returns the window's pixels as drawn.</summary>
+    public Texture? RunFrame(bool capture = false)
+    {
+        if (_renderer is null)
+        {
+            throw new InvalidOperationException("Open the host before running frames.");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Runtime.Screen.Width = Viewport.Width;
+        Runtime.Screen.Height = Viewport.Height;
+        Runtime.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        _input.Report(Runtime.Input, Viewport);
+
+        var delta = Raylib.GetFrameTime();
+        Runtime.Step(delta > 0f ? delta : 1f / 60f);
+        _audio?.Update(Runtime);
+
+        Texture? image = null;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        try
+        {
+            _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
+            DrawUserInterface(Viewport);
+            if (capture || screenshotKey)
+            {
+                image = ReadWindow();
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+
+        FramesDrawn++;
+        if (screenshotKey && image is not null)
+        {
+            SaveScreenshot(image, Path.Combine(DataFolderPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+
+        return capture ? image : null;
+    }
+
+    /// <summary>Writes pixels as a PNG; false (logged) when the file could not be written.</summary>
+    public bool SaveScreenshot(Texture image, string path)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (PngWriter.Write(image, full))
+            {
+                Log.Info($"Screenshot saved to {full}");
+                return true;
+            }
+
+            Log.Error($"Could not write the screenshot {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {ex.Message}");
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.Shutdown();
+        _audio?.Dispose();
+        if (_renderer is not null)
+        {
+            _renderer.Dispose();
+            Raylib.CloseWindow();
+            _renderer = null;
+        }
+
+        _fileLog.Dispose();
+    }
+
+    /// <summary>The user interface goes here: drawn over the 3D view, inside the viewport, before the frame is shown.</summary>
+    private void DrawUserInterface(Viewport viewport)
+    {
+    }
+
+    private static unsafe Texture ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var screen = Raylib.LoadImageFromScreen();
+        try
+        {
+            var texture = new Texture("screen", screen.Width, screen.Height);
+            new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4).CopyTo(texture.Pixels);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(screen);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Raylib_cs;
+using Vortalis.Engine;
+
+namespace Vortalis.Desktop;
+
+/// <summary>
+/// Reports the mouse and keyboard to the engine each frame: the left button is finger 0 (a press must
+/// start inside the game's viewport; a drag that leaves it is held at the edge), the right and middle
+/// buttons and the keys are keys, the wheel is scroll.
+/// </summary>
+public sealed class InputMapper
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    private bool _fingerDown;
+
+    public void Report(InputState input, Viewport viewport)
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _fingerDown |= Raylib.IsMouseButtonPressed(MouseButton.Left) && viewport.Contains(mouse);
+            if (_fingerDown)
+            {
+                input.ReportPointer(0, viewport.ToScreenPoint(mouse));
+            }
+        }
+        else
+        {
+            _fingerDown = false;
+        }
+
+        input.ReportKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.ReportKey(Key.MouseMiddle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (key, raylibKey) in Keys)
+        {
+            input.ReportKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.ReportScroll(wheel);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++)
+        {
+            table.Add((k, KeyboardKey.A + (k - Key.A)));
+        }
+
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+        {
+            table.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        }
+
+        for (var k = Key.F1; k <= Key.F12; k++)
+        {
+            table.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        }
+
+        table.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
+        ]);
+        return [.. table];
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Vortalis.Engine;
+
+namespace Vortalis.Desktop;
+
+/// <summary>
+/// Opens web and store addresses with the system's opener (xdg-open, open, or the Windows URL handler),
+/// started directly with an argument list and never through a shell. Any other scheme is refused.
+/// </summary>
+public sealed class DesktopUrlOpener : IUrlOpener
+{
+    private static readonly string[] AllowedSchemes = ["http", "https", "market", "itms-apps"];
+
+    private readonly Log _log;
+    private readonly Func<ProcessStartInfo, bool> _start;
+
+    public DesktopUrlOpener(Log log, Func<ProcessStartInfo, bool>? start = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        _start = start ?? StartProcess;
+    }
+
+    public bool Open(string url)
+    {
+        if (!IsAllowed(url))
+        {
+            _log.Warning($"Refused to open '{url}': only http, https, market and itms-apps addresses are opened");
+            return false;
+        }
+
+        var info = StartInfoFor(url);
+        try
+        {
+            if (_start(info))
+            {
+                _log.Info($"Opened {url}");
+                return true;
+            }
+
+            _log.Warning($"Could not open {url}: {info.FileName} did not start");
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Warning($"Could not open {url}: {ex.Message}");
+        }
+
+        return false;
+    }
+
+    public static bool IsAllowed(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+
+        if (!AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        // A web address must name a host; store addresses (market://details?id=...) carry theirs in the path or query.
+        return uri.Scheme is not ("http" or "https") || !string.IsNullOrEmpty(uri.Host);
+    }
+
+    /// <summary>The command that opens an address on this operating system, as an argument list.</summary>
+    public static ProcessStartInfo StartInfoFor(string url)
+    {
+        var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
+        if (OperatingSystem.IsWindows())
+        {
+            // The URL protocol handler, called directly: no cmd.exe, no "start", no explorer.
+            info.FileName = "rundll32.exe";
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else
+        {
+            info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        }
+
+        info.ArgumentList.Add(url);
+        return info;
+    }
+
+    private static bool StartProcess(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info);
+        return process is not null;
+    }
+}

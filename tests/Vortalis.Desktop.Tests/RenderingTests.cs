@@ -1,0 +1,135 @@
+using System.Numerics;
+using Vortalis.Content.Demo;
+using Vortalis.Engine;
+using Camera = Vortalis.Engine.Camera;
+using Color = Vortalis.Engine.Color;
+
+namespace Vortalis.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class RenderingTests(WindowFixture window)
+{
+    private static Texture Show(DesktopHost host, string scene, int frames = 3)
+    {
+        host.Runtime.Scenes.Load(scene);
+        for (var i = 1; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        return host.RunFrame(capture: true)!;
+    }
+
+    [Fact]
+    public void The_demonstration_scene_shows_the_sky_at_the_top_and_fog_on_the_far_boxes()
+    {
+        window.Run(host =>
+        {
+            var image = Show(host, DemoScene.Name);
+            var viewport = host.Viewport;
+            var camera = Camera.Main(host.Runtime)!;
+
+            var top = new Vector2(viewport.Width / 2f, viewport.Height - 2f);
+            var expectedSky = DemoScene.Sky.ColorAt(camera.ScreenPointToRay(top).Direction.Y);
+            var sky = Pixels.AtScreenPoint(image, viewport, top);
+            Assert.True(Pixels.Distance(sky, expectedSky) < 0.04f, $"sky at the top is {sky}, expected {expectedSky}");
+
+            var far = camera.WorldToScreenPoint(DemoScene.FarBoxCentres[1]);
+            var farBox = Pixels.AtScreenPoint(image, viewport, new Vector2(far.X, far.Y));
+            var fog = DemoScene.FogColor;
+            Assert.True(Pixels.Distance(farBox, fog) < 0.2f, $"the far box {farBox} is not close to the fog {fog}");
+            Assert.True(farBox.R - farBox.B > fog.R - fog.B + 0.03f, $"the far box {farBox} shows none of its red through the fog");
+
+            var near = camera.WorldToScreenPoint(host.Runtime.FindByName("red box")!.Transform.Position);
+            var nearBox = Pixels.AtScreenPoint(image, viewport, new Vector2(near.X, near.Y));
+            Assert.True(nearBox.R > 0.5f && nearBox.G < 0.4f && nearBox.B < 0.4f, $"the near red box is {nearBox}");
+        });
+    }
+
+    [Fact]
+    public void A_gun_view_camera_draws_its_layer_over_the_main_camera()
+    {
+        const int gunLayer = 8;
+        window.Run(host =>
+        {
+            host.Runtime.Scenes.Register("gun view", runtime =>
+            {
+                runtime.RenderSettings().FogEnabled = false;
+                var main = runtime.CreateObject("main");
+                main.Tag = Camera.MainCameraTag;
+                main.AddComponent<Camera>().CullingMask = LayerMask.Everything & ~LayerMask.Of(gunLayer);
+                var gunCamera = runtime.CreateObject("gun camera").AddComponent<Camera>();
+                gunCamera.Depth = 1f;
+                gunCamera.ClearsColor = false;
+                gunCamera.CullingMask = LayerMask.Of(gunLayer);
+
+                // A wall nearer than the gun: only the gun camera's own depth buffer lets the gun show.
+                Quad(runtime, "wall", new Vector3(0f, 0f, 0.5f), 4f, Color.Red, layer: 0);
+                Quad(runtime, "gun", new Vector3(0f, 0f, 1f), 0.4f, Color.Green, layer: gunLayer);
+                Quad(runtime, "hidden from the gun camera", new Vector3(0.3f, 0f, 0.9f), 0.1f, Color.Blue, layer: 0);
+            });
+
+            var image = Show(host, "gun view");
+            var centre = new Vector2(host.Viewport.Width / 2f, host.Viewport.Height / 2f);
+            Assert.Equal(Color.Green, Pixels.AtScreenPoint(image, host.Viewport, centre));
+            Assert.Equal(Color.Red, Pixels.AtScreenPoint(image, host.Viewport, new Vector2(20f, 20f)));
+        });
+    }
+
+    [Fact]
+    public void A_wide_window_is_letterboxed_to_sixteen_by_ten_and_the_game_sees_the_viewport()
+    {
+        window.Run(host =>
+        {
+            Raylib_cs.Raylib.SetWindowSize(1600, 800);
+            try
+            {
+                var image = Show(host, DemoScene.Name, frames: 4);
+
+                Assert.Equal(new Viewport(160, 0, 1280, 800), host.Viewport);
+                Assert.Equal((1280, 800), (host.Runtime.Screen.Width, host.Runtime.Screen.Height));
+                Assert.Equal(Color.Black, image.GetPixel(20, 400));
+                Assert.Equal(Color.Black, image.GetPixel(1580, 400));
+                Assert.NotEqual(Color.Black, image.GetPixel(800, 10));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.SetWindowSize(HostOptions.DefaultWidth, HostOptions.DefaultHeight);
+                host.RunFrame();
+            }
+        });
+    }
+
+    [Fact]
+    public void Sounds_play_through_frames_with_or_without_an_audio_device()
+    {
+        window.Run(host =>
+        {
+            host.Runtime.Scenes.Load(DemoScene.Name);
+            var source = host.Runtime.CreateObject("speaker").AddComponent<AudioSource>();
+            var tone = AudioClip.Generate("tone", 5f, t => 0.2f * MathF.Sin(t * 440f * MathF.Tau));
+            source.PlayOneShot(tone);
+            source.PlayOneShot(tone, 0.5f);
+            for (var i = 0; i < 5; i++)
+            {
+                host.RunFrame();
+            }
+
+            Assert.True(source.IsPlaying);
+            source.Stop();
+            host.RunFrame();
+            Assert.False(source.IsPlaying);
+        });
+    }
+
+    private static void Quad(Runtime runtime, string name, Vector3 position, float size, Color color, int layer)
+    {
+        var obj = runtime.CreateObject(name);
+        obj.Layer = layer;
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = new Vector3(size, size, 0.01f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box();
+        renderer.Material = new Material(name, color, Shading.Unlit);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Vortalis.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a child process (its own window, its own output folder).</summary>
+internal static class DesktopExecutable
+{
+    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(FindAssembly());
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The desktop project's own build output (with its native libraries laid out), same configuration as the tests.</summary>
+    private static string FindAssembly()
+    {
+        var configuration = typeof(DesktopExecutable).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Vortalis.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        Assert.NotNull(folder);
+        var path = Path.Combine(folder.FullName, "src", "Vortalis.Desktop", "bin", configuration, "net10.0", "Vortalis.dll");
+        Assert.True(File.Exists(path), $"build the desktop project first: {path} is missing");
+        return path;
+    }
+}

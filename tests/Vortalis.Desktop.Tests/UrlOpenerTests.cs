@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Vortalis.Engine;
+
+namespace Vortalis.Desktop.Tests;
+
+public class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("market://details?id=com.example.game", true)]
+    [InlineData("itms-apps://itunes.apple.com/app/id123", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://", false)]
+    [InlineData("example.org", false)]
+    [InlineData("https://example.org/\nrm -rf", false)]
+    [InlineData("", false)]
+    public void Only_web_and_store_addresses_are_opened(string url, bool opened)
+    {
+        var log = new Log();
+        var records = new RecordingLogSink();
+        log.AddSink(records);
+        var started = new List<ProcessStartInfo>();
+        var opener = new DesktopUrlOpener(log, info =>
+        {
+            started.Add(info);
+            return true;
+        });
+
+        Assert.Equal(opened, opener.Open(url));
+
+        if (opened)
+        {
+            var info = Assert.Single(started);
+            Assert.False(info.UseShellExecute);
+            Assert.Equal(url, info.ArgumentList[^1]);
+            Assert.True(records.Contains(LogSeverity.Info, $"Opened {url}"));
+        }
+        else
+        {
+            Assert.Empty(started);
+            Assert.Contains(records.Lines, l => l.Severity == LogSeverity.Warning && l.Message.StartsWith($"Refused to open '{url}'", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_failed_start_is_a_log_line()
+    {
+        var log = new Log();
+        var records = new RecordingLogSink();
+        log.AddSink(records);
+        var opener = new DesktopUrlOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+
+        Assert.False(opener.Open("https://example.org"));
+        Assert.True(records.Contains(LogSeverity.Warning, "Could not open https://example.org: no such program"));
+    }
+
+    [Fact]
+    public void The_system_opener_is_called_directly_with_the_address_as_one_argument()
+    {
+        var info = DesktopUrlOpener.StartInfoFor("https://example.org/a b");
+
+        Assert.False(info.UseShellExecute);
+        Assert.Equal("https://example.org/a b", info.ArgumentList[^1]);
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal("xdg-open", info.FileName);
+        }
+    }
+}

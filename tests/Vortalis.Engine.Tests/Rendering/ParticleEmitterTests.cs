@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vortalis.Engine;
+
+namespace Vortalis.Engine.Tests.Rendering;
+
+public class ParticleEmitterTests
+{
+    private static (HeadlessHost Host, ParticleEmitter Emitter) Make(Action<ParticleEmitter> configure)
+    {
+        var host = new HeadlessHost(frameDelta: 0.125f);
+        var emitter = new ParticleEmitter();
+        configure(emitter);
+        host.Runtime.CreateObject("effect").AddComponent(emitter);
+        return (host, emitter);
+    }
+
+    [Fact]
+    public void A_burst_lives_its_lifetime_and_then_the_emitter_is_spent()
+    {
+        var (host, emitter) = Make(e =>
+        {
+            e.Rate = 0f;
+            e.Burst = 12;
+            e.Duration = 0.125f;
+            e.Lifetime = 0.5f;
+            e.LifetimeVariation = 0f;
+        });
+
+        host.Step(); // released when it starts, aged with the frame
+        Assert.Equal(12, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+
+        host.Step(2);
+        Assert.Equal(12, emitter.ParticleCount);
+        host.Step();
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsAlive);
+    }
+
+    [Fact]
+    public void A_steady_rate_emits_that_many_per_second_in_scaled_time()
+    {
+        var (host, emitter) = Make(e =>
+        {
+            e.Rate = 20f;
+            e.Lifetime = 10f;
+            e.LifetimeVariation = 0f;
+        });
+
+        host.Step(8); // one second
+        Assert.InRange(emitter.ParticleCount, 19, 20);
+
+        host.Runtime.Time.TimeScale = 0f;
+        var frozen = emitter.ParticleCount;
+        host.Step(8);
+        Assert.Equal(frozen, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_move_grow_and_fade_over_their_life()
+    {
+        var (host, emitter) = Make(e =>
+        {
+            e.Rate = 0f;
+            e.Burst = 1;
+            e.Speed = 10f;
+            e.SpreadAngle = 0f;
+            e.Lifetime = 1f;
+            e.LifetimeVariation = 0f;
+            e.StartSize = 1f;
+            e.EndSize = 3f;
+            e.StartColor = Color.White;
+            e.EndColor = Color.White.WithAlpha(0f);
+        });
+        emitter.Transform.LookAt(new Vector3(10f, 0f, 0f));
+
+        host.Step(4); // half a second
+
+        var p = emitter.Particles[0];
+        Assert.Equal(5f, p.Position.X, 3);
+        Assert.Equal(0f, p.Position.Z, 3);
+        Assert.Equal(2f, p.Size, 3);
+        Assert.Equal(0.5f, p.Color.A, 3);
+    }
+
+    [Fact]
+    public void No_more_than_the_maximum_live_at_once()
+    {
+        var (host, emitter) = Make(e =>
+        {
+            e.Rate = 1000f;
+            e.Lifetime = 5f;
+            e.MaxParticles = 30;
+        });
+
+        host.Step(5);
+
+        Assert.Equal(30, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void Hiding_the_emitter_clears_it_and_takes_it_off_the_render_list()
+    {
+        var (host, emitter) = Make(e => e.Burst = 5);
+        host.Step();
+        Assert.Contains(emitter, RenderWorld.For(host.Runtime).Emitters);
+
+        emitter.Object.SetActive(false);
+
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.DoesNotContain(emitter, RenderWorld.For(host.Runtime).Emitters);
+    }
+}
