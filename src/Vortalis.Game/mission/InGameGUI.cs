@@ -7,7 +7,7 @@ namespace Vortalis.Game;
 /// behaviour obeys (-1 start panel, 0 playing, 1 paused, 2 ended), the firing grace after play begins, and
 /// the end of the mission: the award, the stored progress and the end panels.
 /// </summary>
-public class InGameGUI : Component
+public partial class InGameGUI : Component
 {
     /// <summary>The promotion banner's object; found by tag when the scene leaves it empty.</summary>
     public SceneObject? banner_script;
@@ -45,13 +45,18 @@ public class InGameGUI : Component
     public bool should_show_rate_us;
     public int Mode;
 
-    protected override void OnCreated() => Mode = 0;
+    protected override void OnCreated()
+    {
+        Mode = 0;
+        player_health = 100;
+    }
 
     protected override void OnStart()
     {
         level_no = GameManager.level_no;
         can_fire = false;
         ads_obj = Runtime.FindWithTag(Tags.AdsObj);
+        StartHud();
     }
 
     /// <summary>Firing grace: the gun may fire 0.3 s (scaled) after play begins.</summary>

@@ -255,9 +255,10 @@ public class MissionEndTests : GameTest
     [Fact]
     public void A_player_not_asked_yet_is_asked_whether_to_rate_after_a_win()
     {
-        Prefs.SetInt("yes_no_rate_us", -1);
         Prefs.SetInt("rate_us_pressed", 0);
         Build(level: 2);
+        // The HUD's start writes 1 (asked); a player who has never answered reads -1.
+        Prefs.SetInt("yes_no_rate_us", -1);
 
         _gui.game_is_ended(true);
 

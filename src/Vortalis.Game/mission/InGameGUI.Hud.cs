@@ -1,0 +1,332 @@
+using System.Globalization;
+
+namespace Vortalis.Game;
+
+/// <summary>
+/// The in-mission side of the HUD: the counters on screen, pause and resume, leaving the mission, the
+/// consumable and weapon buttons, the rate question and the end-panel bonuses.
+/// </summary>
+public partial class InGameGUI
+{
+    private const int ShareBonus = 100;
+
+    public SceneObject? Tutorial;
+    public int player_health;
+    public SceneObject? player;
+    public int total_air_strikes;
+    public int total_shields;
+    public int total_medic_packs;
+
+    /// <summary>The object tagged "store_item_controller"; its controller is reached by message.</summary>
+    public SceneObject? store_controller;
+
+    public int shield_value;
+    public SceneObject? rocket_launcher_obj;
+    public int rocket_remaining;
+    public bool should_show_crosshair;
+    public bool red_cross_hair;
+    public SceneObject? loading_obj;
+    public SceneObject? store_panel;
+    public SceneObject? doubled_panel;
+    public SceneObject? share_added_coins;
+    public SceneObject? nec_panel;
+    public Text? double_coins_text;
+    public Text? air_strike_count;
+    public Text? medi_kit_count;
+    public Text? health_value_count;
+    public SceneObject? out_of_rockets;
+    public SceneObject? rocket_count_left;
+    public Texture? gunner_sprite;
+    public Texture? rocket_sprite;
+    public Image? but;
+    public int weapon_number_is;
+
+    private void StartHud()
+    {
+        total_level_rockets = enemy_spawner.max_rockets;
+        store_controller = Runtime.FindWithTag(Tags.StoreItemController);
+        player = Runtime.FindWithTag(Tags.Player);
+        red_cross_hair = false;
+        var prefs = Runtime.Preferences;
+        if (!prefs.HasKey(PrefKeys.VideoWatched))
+        {
+            prefs.SetInt(PrefKeys.VideoWatched, 0);
+        }
+
+        update_soldier_killed();
+        health_changes(0);
+        prefs.SetInt(PrefKeys.YesNoRateUs, 1);
+    }
+
+    public void health_changes(int damage)
+    {
+        var health = 100 - damage;
+        shield_value = 0;
+        if (health > 100)
+        {
+            shield_value = health - 100;
+            health = 100;
+        }
+
+        health = Math.Max(0, health);
+        player_health = health;
+        SetText(health_value_count, health);
+    }
+
+    public void set_items_gui_values(int air_strikes, int medic_packs, int shields)
+    {
+        total_air_strikes = air_strikes;
+        total_medic_packs = medic_packs;
+        total_shields = shields;
+        SetText(air_strike_count, air_strikes);
+        SetText(medi_kit_count, medic_packs);
+    }
+
+    public void update_rocket_count_left(int rockets) => SetText(rocket_count_left?.GetComponentInChildren<Text>(includeInactive: true), rockets);
+
+    public void set_weapon_number(int weapon) => weapon_number_is = weapon;
+
+    public void paused_btn_pressed()
+    {
+        Show_Banner();
+        show_ads();
+        ingame_penel.SetShown(false);
+        pause_panel.SetShown(true);
+        Runtime.Time.TimeScale = 0f;
+        Mode = 1;
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void resume_pressed()
+    {
+        Hide_Banner();
+        Runtime.Time.TimeScale = 1f;
+        Mode = 0;
+        ingame_penel.SetShown(true);
+        pause_panel.SetShown(false);
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void restart_btn_pressed()
+    {
+        Runtime.Time.TimeScale = 1f;
+        if (StartLoading())
+        {
+            loading_obj!.SendMessage("start_loading_loaded");
+        }
+
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void home_btn_pressed()
+    {
+        Runtime.Time.TimeScale = 1f;
+        if (StartLoading())
+        {
+            loading_obj!.SendMessage("start_loading", "main_menu");
+        }
+
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void next_button_pressed()
+    {
+        Runtime.Time.TimeScale = 1f;
+        level_no++;
+        GameManager.level_no = level_no;
+        GameManager1.make_weapon_selection = true;
+        if (StartLoading())
+        {
+            loading_obj!.SendMessage("start_loading", "main_menu");
+        }
+
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    /// <summary>Shows the loading panel; without one the mission cannot be left and says so.</summary>
+    private bool StartLoading()
+    {
+        if (!loading_obj.Exists())
+        {
+            Log.Warning($"InGameGUI on '{Name}' has no loading panel; the scene is not changed");
+            return false;
+        }
+
+        loading_obj!.SetActive(true);
+        return true;
+    }
+
+    public void start_play()
+    {
+        Runtime.Time.TimeScale = 1f;
+        Runtime.Scenes.ReloadActive();
+    }
+
+    public void buy_button_pressed()
+    {
+        OpenStore(level_fail_panel);
+        level_fail_panel.SetShown(false);
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void air_strike_pressed()
+    {
+        if (total_air_strikes > 0)
+        {
+            store_controller?.SendMessage("bombard_enemies");
+            this.SendToMainCamera("play_request_air_strike", MessageReceiver.NotRequired);
+        }
+        else
+        {
+            OpenStoreFromMission();
+        }
+    }
+
+    public void medi_kit_pressed()
+    {
+        if (total_medic_packs > 0)
+        {
+            store_controller?.SendMessage("use_medic_kit");
+        }
+        else
+        {
+            OpenStoreFromMission();
+        }
+    }
+
+    private void OpenStoreFromMission()
+    {
+        Show_Banner();
+        OpenStore(ingame_penel);
+        ingame_penel.SetShown(false);
+    }
+
+    private void OpenStore(SceneObject? previous)
+    {
+        if (!store_panel.Exists())
+        {
+            Log.Warning($"InGameGUI on '{Name}' has no store panel to open");
+            return;
+        }
+
+        store_panel!.SetActive(true);
+        store_panel.SendMessage("set_prev_panel", previous);
+    }
+
+    public void refresh_values() => store_controller?.SendMessage("calculate_variable_values");
+
+    public void open_nec_panel() => nec_panel.SetShown(true);
+
+    public void switch_gun()
+    {
+        if (tutorial.is_tut_running)
+        {
+            Tutorial?.SendMessage("switch_Weapon_Cmplt", MessageReceiver.NotRequired);
+        }
+
+        if (but is not null && but.Picture == rocket_sprite)
+        {
+            out_of_rockets.SetShown(false);
+            rocket_count_left.SetShown(false);
+            but.Picture = gunner_sprite;
+        }
+        else
+        {
+            rocket_count_left.SetShown(true);
+            if (but is not null)
+            {
+                but.Picture = rocket_sprite;
+            }
+        }
+
+        player?.SendMessage("SwitchGun");
+        if (GameManager.level_no == 1)
+        {
+            rocket_count_left.SetShown(false);
+        }
+    }
+
+    public void check_for_rockets()
+    {
+        var prefs = Runtime.Preferences;
+        prefs.SetInt(PrefKeys.SavedMissiles, Math.Min(prefs.GetInt(PrefKeys.SavedMissiles), rocket_remaining));
+    }
+
+    public void yes_or_no(int answer)
+    {
+        if (answer == 1)
+        {
+            want_to_rate.SetShown(false);
+            Runtime.Preferences.SetInt(PrefKeys.YesNoRateUs, 1);
+            check_is_heyzap_avail();
+        }
+        else if (answer == 0)
+        {
+            want_to_rate.SetShown(false);
+            Runtime.Preferences.SetInt(PrefKeys.YesNoRateUs, 0);
+        }
+    }
+
+    /// <summary>A rewarded video was watched to the end: the award is paid once more and shown doubled.</summary>
+    public void reward_video_add_coins()
+    {
+        var prefs = Runtime.Preferences;
+        prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + total_coins);
+        doubled_panel.SetShown(true);
+        total_coins *= 2;
+        SetText(double_coins_text, total_coins);
+        SetText(game_end_total_coins, total_coins);
+    }
+
+    public void share_add_coins()
+    {
+        var prefs = Runtime.Preferences;
+        prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + ShareBonus);
+        total_coins += ShareBonus;
+        SetText(game_end_total_coins, total_coins);
+    }
+
+    public void share_game()
+    {
+        Runtime.Preferences.SetInt(PrefKeys.ShareUsPrompt, 1);
+        simple_share();
+        share_add_coins();
+        share_us_panel.SetShown(false);
+        share_added_coins.SetShown(true);
+    }
+
+    public void simple_share() => Log.Info("Sharing is not available on this platform");
+
+    public void share_close_btn() => share_us_panel.SetShown(false);
+
+    public void ok_pressed_doubled() => doubled_panel.SetShown(false);
+
+    public void ok_pressed_share_added_coins()
+    {
+        share_us_panel.SetShown(false);
+        share_added_coins.SetShown(false);
+    }
+
+    public void rate_us_pressed()
+    {
+        OpenLink("rate_us_link");
+        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+    }
+
+    public void open_more_games() => OpenLink("more_games_link1");
+
+    public void open_more_games_1() => OpenLink("more_games_link1");
+
+    public void fb_link() => OpenLink("fb_link");
+
+    /// <summary>The store and social addresses live in the menu's link table, which the mission scene does not carry.</summary>
+    private void OpenLink(string link) => Log.Info($"No link table in this scene; '{link}' is not opened");
+
+    private static void SetText(Text? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Vortalis.Game;
+
+/// <summary>
+/// A button offering a rewarded video: doubles the end award, or grants coins and shows a panel. On phones
+/// it shows only while the ad network has a video ready; without the ad object a press does nothing.
+/// </summary>
+public class reward_video_interface : Component
+{
+    public bool is_double_coins;
+    public bool is_any_panel_to_enable;
+    public bool random_coins_or_not;
+    public int how_much_coins_to_give = 10;
+    public int random_range_start;
+    public int random_range_end = 10;
+    public SceneObject? panel_to_enable_for_reward;
+    public Text? coins_text;
+    public InGameGUI? ingameGUI_script;
+    public SceneObject? ads_obj;
+
+    private bool OnPhone => Runtime.Platform is Platform.Android or Platform.IPhone;
+
+    protected override void OnStart()
+    {
+        ads_obj = Runtime.FindWithTag(Tags.AdsObj);
+        if (OnPhone)
+        {
+            ShowWhenReady();
+        }
+    }
+
+    protected override void OnActivated()
+    {
+        if (OnPhone)
+        {
+            ShowWhenReady();
+        }
+    }
+
+    /// <summary>
+    /// Shown only when a rewarded video can be offered. The ad manager is reached by message, which cannot
+    /// answer, so only a missing ad object is known to mean "no video".
+    /// </summary>
+    private void ShowWhenReady()
+    {
+        ads_obj ??= Runtime.FindWithTag(Tags.AdsObj);
+        if (!ads_obj.Exists())
+        {
+            Object.SetActive(false);
+        }
+    }
+
+    public void double_coins_pressed()
+    {
+        ads_obj ??= Runtime.FindWithTag(Tags.AdsObj);
+        ads_obj?.SendMessage("ShowKestrRewardVideo", Object, MessageReceiver.NotRequired);
+    }
+
+    public void CompleteMethod(bool completed)
+    {
+        if (!completed)
+        {
+            return;
+        }
+
+        if (is_double_coins)
+        {
+            ingameGUI_script = Runtime.FindObjectOfType<InGameGUI>();
+            ingameGUI_script?.reward_video_add_coins();
+            Object.SetActive(false);
+        }
+        else if (is_any_panel_to_enable)
+        {
+            panel_to_enable_for_reward.SetShown(true);
+            var reward = random_coins_or_not ? Runtime.Random.Range(random_range_start, random_range_end) : how_much_coins_to_give;
+            if (coins_text is not null)
+            {
+                coins_text.Value = reward.ToString(CultureInfo.InvariantCulture);
+            }
+
+            var prefs = Runtime.Preferences;
+            prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + reward);
+        }
+    }
+
+    public void panel_close_button()
+    {
+        Object.SetActive(false);
+        panel_to_enable_for_reward.SetShown(false);
+    }
+}

@@ -1,0 +1,137 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// Turns the player (camera and guns with it) under any moving touch, at a speed proportional to the main
+/// camera's field of view, so the aim slows in the scope. Each mission starts with a swing to the level's
+/// starting direction; then the level's turning limits apply. Acts only while the mission is playing.
+/// </summary>
+public class MouseLook : Component
+{
+    private const float SwingDegreesPerSecond = 300f;
+
+    public static float sensitivity = 1f;
+    public static bool is_flag_ignore_limit;
+
+    public RotationAxes axes = RotationAxes.MouseXAndY;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+    public float minimumX_temp = -360f;
+    public float maximumX_temp = 360f;
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+    public float rotationY;
+    public float rotationX;
+    public float rotationXtemp;
+    public float rotationYtemp;
+    public float noiseX = 0.1f;
+    public float noiseY = 0.1f;
+    public float noisedeltaX;
+    public float noisedeltaY;
+    public float start_x_rot_value = 35f;
+    public float x_max_limit;
+    public float x_min_limit;
+    public float y_min_limit;
+    public float y_max_limit;
+    public InGameGUI? gui_script;
+
+    protected override void OnCreated()
+    {
+        is_flag_ignore_limit = false;
+        start_x_rot_value = 35f;
+    }
+
+    protected override void OnStart()
+    {
+        if (Runtime.FindWithTag(Tags.Env)?.GetComponent<array_start_pos>() is { } level)
+        {
+            minimumX = level.rot_x_limits.Y;
+            maximumX = level.rot_x_limits.X;
+            start_x_rot_value = level.rot_x_limits.Z;
+        }
+
+        x_min_limit = minimumX_temp = minimumX;
+        x_max_limit = maximumX_temp = maximumX;
+        y_min_limit = minimumY;
+        y_max_limit = maximumY;
+        (minimumX, maximumX) = (-360f, 360f);
+        (minimumY, maximumY) = (0f, 40f);
+        gui_script = Runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>();
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (gui_script is null || gui_script.Mode != 0)
+        {
+            return;
+        }
+
+        var step = Time.FixedDeltaTime;
+        if (!is_flag_ignore_limit)
+        {
+            Swing(step);
+        }
+        else if (Runtime.Platform is Platform.Android or Platform.IPhone)
+        {
+            FreeLook(step);
+        }
+    }
+
+    private void Swing(float step)
+    {
+        rotationXtemp = MoveTowards(rotationXtemp, start_x_rot_value, SwingDegreesPerSecond * step);
+        rotationX = rotationXtemp;
+        rotationY += Time.TimeScale * (rotationYtemp - rotationY) / 3f;
+        rotationY = Math.Clamp(rotationY, minimumY, maximumY);
+        rotationX = Math.Clamp(rotationX, minimumX, maximumX);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotation.Euler(rotationY, rotationX, 0f), Math.Min(1f, 100f * step));
+        if (rotationXtemp == start_x_rot_value)
+        {
+            is_flag_ignore_limit = true;
+            (minimumX, maximumX) = (x_min_limit, x_max_limit);
+            (minimumY, maximumY) = (y_min_limit, y_max_limit);
+        }
+    }
+
+    private void FreeLook(float step)
+    {
+        var input = Runtime.Input;
+        var scale = Time.TimeScale;
+        var random = Runtime.Random;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Moved || axes != RotationAxes.MouseXAndY)
+            {
+                continue;
+            }
+
+            if (tutorial.is_tut_running)
+            {
+                this.SendToTagged(Tags.Tutorial, "off_Move_Tut", default, MessageReceiver.NotRequired);
+            }
+
+            var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
+            sensitivityX = sensitivityY = fieldOfView / 700f;
+            var t = Time.Time;
+            noisedeltaX += scale * ((MathF.Cos(t) * random.Range(-10, 10) / 5f * noiseX) - noisedeltaX) / 100f;
+            rotationXtemp += (touch.DeltaPosition.X * sensitivityX * sensitivity) + noisedeltaX;
+            rotationX += scale * (rotationXtemp - rotationX) / 3f;
+            rotationX = Math.Clamp(rotationX, minimumX, maximumX);
+
+            noisedeltaY += scale * ((MathF.Sin(t) * random.Range(-10, 10) / 5f * noiseY) - noisedeltaY) / 100f;
+            rotationYtemp += (touch.DeltaPosition.Y * sensitivityY * sensitivity) + noisedeltaY;
+            rotationY += scale * (rotationYtemp - rotationY) / 3f;
+            rotationY = Math.Clamp(rotationY, minimumY, maximumY);
+
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotation.Euler(-rotationY, rotationX, 0f), Math.Min(1f, 9f * step));
+        }
+
+        rotationXtemp = Math.Clamp(rotationXtemp, x_min_limit, x_max_limit);
+        rotationYtemp = Math.Clamp(rotationYtemp, y_min_limit, y_max_limit);
+    }
+
+    private static float MoveTowards(float from, float to, float maxDelta) =>
+        MathF.Abs(to - from) <= maxDelta ? to : from + (MathF.Sign(to - from) * maxDelta);
+}

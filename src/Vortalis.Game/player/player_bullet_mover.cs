@@ -1,0 +1,101 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// The visible projectile of a shot (a bullet, or a rocket with <see cref="is_rocket"/>): flies from the
+/// muzzle to the hit point without colliding and, one frame after arriving, acts on the object the shot's
+/// ray hit. It never lives longer than 2 seconds.
+/// </summary>
+public class player_bullet_mover : Component
+{
+    private const float Speed = 500f;
+    private const float RocketDamage = 7500f;
+
+    public Vector3 target;
+    public SceneObject? target_object;
+    public float damage_is;
+    public bool is_rocket;
+    public Template? explosion;
+    public bool is_call;
+    public player_damage_controller? player_damage_script;
+
+    protected override void OnStart()
+    {
+        player_damage_script = Runtime.FindObjectOfType<player_damage_controller>();
+        if (target == Vector3.Zero)
+        {
+            Destroy(Object);
+        }
+
+        Destroy(Object, 2f);
+        if (target != Transform.Position)
+        {
+            Transform.LookAt(target);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Transform.Position == target)
+        {
+            Arrive();
+            Destroy(Object);
+            return;
+        }
+
+        Transform.Position = MoveTowards(Transform.Position, target, Speed * Time.DeltaTime);
+    }
+
+    private void Arrive()
+    {
+        // A soldier removed while the bullet flew gets nothing.
+        if (!target_object.Exists())
+        {
+            return;
+        }
+
+        var tag = target_object!.Tag;
+        var enemy = tag == Tags.Enemy || tag == Tags.EnemySoldier;
+        if (is_rocket)
+        {
+            if (tag == Tags.Blocker || tag == PlayerTags.ExplosionBarrel)
+            {
+                Explode();
+                if (!is_call)
+                {
+                    is_call = true;
+                    this.SendToTagged(PlayerTags.RocketDamageController, "rocket_hit", Object);
+                }
+            }
+            else if (enemy)
+            {
+                Explode();
+                damage_is = RocketDamage;
+                target_object.SendMessage("damage_is", damage_is);
+            }
+        }
+        else if (enemy)
+        {
+            target_object.SendMessage("damage_is", damage_is);
+            player_damage_script?.alarm_enemies();
+        }
+        else if (tag == PlayerTags.ExplosionBarrel)
+        {
+            target_object.SendMessage("explode_barrel");
+        }
+    }
+
+    private void Explode()
+    {
+        if (explosion is not null)
+        {
+            Instantiate(explosion, Transform.Position, Quaternion.Identity);
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= maxDistance || distance == 0f ? to : from + (delta / distance * maxDistance);
+    }
+}
