@@ -35,6 +35,10 @@ public abstract class GameTest
         mission_sel_locking.levels_in_mission = 30;
         preloadingscene.ignore_country = false;
         read_date.dev_release = false;
+        Gun.Zooming = false;
+        golden_effect_controller.is_golden_bullet = false;
+        MouseLook.sensitivity = 1f;
+        MouseLook.is_flag_ignore_limit = false;
     }
 
     protected bool Logged(string message) => Host.Records.Contains(message);
