@@ -35,5 +35,11 @@ public sealed class MessageLog : Component
 
     public void set_final_gb(SceneObject soldier) => Got.Add("set_final_gb " + soldier.Name);
 
+    public void set_prev_panel(SceneObject panel) => Got.Add("set_prev_panel " + panel.Name);
+
+    public void start_loading(string scene) => Got.Add("start_loading " + scene);
+
+    public void start_loading_loaded() => Got.Add("start_loading_loaded");
+
     public void set_bullet_active(int bullets) => Got.Add(FormattableString.Invariant($"set_bullet_active {bullets}"));
 }
