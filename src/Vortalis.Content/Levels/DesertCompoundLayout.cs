@@ -20,7 +20,7 @@ public static class DesertCompoundLayout
     {
         ArgumentNullException.ThrowIfNull(env);
         env.PlayerStart(new Vector3(0f, 7.7f, -28f));
-        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
+        env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
         env.Ground("sand", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Sand);
         env.Overhead("tower_platform", new(0f, 7.3f, -28f), new(4.4f, 0.4f, 4.4f), Timber);

@@ -21,7 +21,7 @@ public static class HarbourLayout
     {
         ArgumentNullException.ThrowIfNull(env);
         env.PlayerStart(new Vector3(-4f, 10f, -25f));
-        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
+        env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
 
         env.Ground("quay", new(0f, -0.5f, 30f), new(90f, 1f, 150f), Concrete);
         env.Scenery("water", new(95f, -1.6f, 30f), new(100f, 1f, 320f), Water);

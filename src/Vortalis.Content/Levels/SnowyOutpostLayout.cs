@@ -23,7 +23,7 @@ public static class SnowyOutpostLayout
     {
         ArgumentNullException.ThrowIfNull(env);
         env.PlayerStart(new Vector3(0f, 8f, -26f));
-        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
+        env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
 
         env.Ground("snowfield", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Snow);
         env.Ground("ridge", new(0f, 4f, -29f), new(16f, 8f, 10f), Rock);

@@ -23,7 +23,7 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(levels);
         LevelTable.Validate(levels, runtime.Log);
 
-        BuildPlayer(runtime);
+        var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
         var hud = MissionHud.Build(runtime);
@@ -31,16 +31,6 @@ public static class MissionScene
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
-    }
-
-    private static void BuildPlayer(Runtime runtime)
-    {
-        var player = runtime.CreateObject("Player");
-        player.Tag = Tags.Player;
-        var camera = runtime.CreateObject("Main Camera", player.Transform);
-        camera.Tag = Tags.MainCamera;
-        camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        camera.AddComponent<Camera>().FieldOfView = 60f;
     }
 
     private static game_starter BuildStarter(Runtime runtime, IReadOnlyList<LevelEntry?> levels)

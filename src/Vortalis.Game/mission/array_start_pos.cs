@@ -14,7 +14,8 @@ public class array_start_pos : Component
     public int[] level_elements = [];
 
     public Transform? player_start_pos;
-    public Vector3 rot_x_limits = new(-360f, 360f, 0f);
+    /// <summary>Yaw limits of the touch look: x the maximum, y the minimum, z the yaw the start swing turns to.</summary>
+    public Vector3 rot_x_limits = new(360f, -360f, 0f);
     public bool should_not_fog;
     public Vector2 speed_of_bird = new(3.5f, 5f);
     public float speed_of_chasing = 4f;

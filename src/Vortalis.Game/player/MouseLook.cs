@@ -46,9 +46,17 @@ public class MouseLook : Component
     {
         if (Runtime.FindWithTag(Tags.Env)?.GetComponent<array_start_pos>() is { } level)
         {
-            minimumX = level.rot_x_limits.Y;
-            maximumX = level.rot_x_limits.X;
-            start_x_rot_value = level.rot_x_limits.Z;
+            var limits = level.rot_x_limits;
+            if (limits.Y > limits.X)
+            {
+                // Clamping with the bounds the wrong way round would throw on every step.
+                Log.Warning($"MouseLook: the level's yaw limits ({limits.X}, {limits.Y}) are the wrong way round; they are swapped");
+                limits = limits with { X = limits.Y, Y = limits.X };
+            }
+
+            minimumX = limits.Y;
+            maximumX = limits.X;
+            start_x_rot_value = limits.Z;
         }
 
         x_min_limit = minimumX_temp = minimumX;

@@ -37,6 +37,17 @@ public sealed class LookAndInputTests : GameTest
     }
 
     [Fact]
+    public void Yaw_limits_given_the_wrong_way_round_are_swapped_with_a_warning()
+    {
+        var (_, look) = Build(new Vector3(-30f, 30f, 10f));
+        Host.Step(10);
+
+        Assert.Equal((-30f, 30f), (look.minimumX, look.maximumX));
+        Assert.Contains(Host.Records.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains("wrong way round", StringComparison.Ordinal));
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity == LogSeverity.Error);
+    }
+
+    [Fact]
     public void Without_an_environment_the_swing_goes_to_35_degrees()
     {
         var (rig, look) = Build();

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// The player object tagged "Player": the view camera tagged "MainCamera", the gun-view camera that draws
+/// the held gun (layer 8) over the world, the first-person controller, the gun holder with the launcher at
+/// index 0 and the rifles after it, the touch look, the input bridge and the health controller.
+/// </summary>
+public static class PlayerRig
+{
+    public const float EyeHeight = 1.6f;
+    private const int GunLayer = Gun.IgnoredLayer;
+    private static readonly Vector3 HoldPosition = new(0.2f, -0.22f, 0.42f);
+
+    public static PlayerRigParts Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var player = runtime.CreateObject("Player");
+        player.Tag = Tags.Player;
+
+        var view = runtime.CreateObject("Main Camera", player.Transform);
+        view.Tag = Tags.MainCamera;
+        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.CullingMask = LayerMask.Everything & ~LayerMask.Of(GunLayer);
+
+        var gunView = runtime.CreateObject("gun_camera", view.Transform);
+        var gunCamera = gunView.AddComponent<Camera>();
+        gunCamera.FieldOfView = 50f;
+        gunCamera.NearClip = 0.02f;
+        gunCamera.Depth = 1f;
+        gunCamera.ClearsColor = false;
+        gunCamera.CullingMask = LayerMask.Of(GunLayer);
+
+        var motor = player.AddComponent<FirstPersonController>();
+        motor.CameraTransform = view.Transform;
+        motor.GunViewCamera = gunCamera;
+
+        var holder = player.AddComponent<GunHanddle>();
+        holder.FPScamera = camera;
+        var input = player.AddComponent<FPSInputController>();
+        player.AddComponent<MouseLook>();
+        var health = player.AddComponent<player_damage_controller>();
+
+        var guns = new List<Gun> { Launcher(runtime, view) };
+        guns.AddRange(Rifles.All.Select(spec => Rifle(runtime, view, spec)));
+        holder.Guns = [.. guns];
+        return new PlayerRigParts(player, camera, holder, input, health, guns);
+    }
+
+    private static Gun Launcher(Runtime runtime, SceneObject view)
+    {
+        var (obj, model) = Holder(runtime, view, "rocket_launcher", WeaponModels.Launcher(), new Color(1f, 1f, 1f));
+        var gun = obj.AddComponent<Gun>();
+        gun.is_rocket_launcher = true;
+        gun.FireRate = 1f;
+        gun.CooldownTime = 1f;
+        gun.KickPower = 16f;
+        gun.player_bullet = Projectiles.Rocket;
+        gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, 0.75f));
+        gun.SoundGunFire = ProceduralSounds.Shot("launcher_fire", 45f, 0.25f, 1.1f, seed: 40);
+        gun.SoundBoltStart = ProceduralSounds.ReloadStart;
+        gun.SoundBoltEnd = ProceduralSounds.ReloadEnd;
+        var rocket = runtime.CreateObject("loaded_rocket", model.Transform);
+        rocket.Layer = GunLayer;
+        rocket.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.72f);
+        Render(rocket, WeaponModels.Rocket(), new Material("rocket", Color.White));
+        gun.rocket_launcher = rocket;
+        AddClips(obj, boltLength: 1.2f, reloadLength: 1.2f, recoil: 0.12f);
+        return gun;
+    }
+
+    private static Gun Rifle(Runtime runtime, SceneObject view, RifleSpec spec)
+    {
+        var (obj, model) = Holder(runtime, view, spec.Name, WeaponModels.Rifle(spec), Color.White);
+        var gun = obj.AddComponent<Gun>();
+        gun.FireRate = spec.FireRate;
+        gun.CooldownTime = spec.CooldownTime;
+        gun.KickPower = spec.KickPower;
+        gun.SemiAuto = spec.Kind == RifleKind.SemiAutomatic;
+        gun.ZoomFOVLists = spec.HasScope ? [20f] : [];
+        gun.player_bullet = Projectiles.Bullet;
+        gun.muzzle_for_machinegun = Projectiles.MuzzleFlash;
+        gun.Shell = Projectiles.Case;
+        gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, (spec.BodyLength * 0.7f) + spec.BarrelLength));
+        gun.ShellSpawn = Point(runtime, model, "case_port", new Vector3(0.05f, 0.03f, 0.05f));
+        gun.SoundGunFire = ProceduralSounds.Shot(spec.Name + "_fire", spec.ShotBody, spec.ShotBrightness, spec.ShotLength, seed: spec.Name.Length * 7);
+        gun.SoundBoltStart = ProceduralSounds.BoltStart;
+        gun.SoundBoltEnd = ProceduralSounds.BoltEnd;
+        gun.SoundReloadStart = ProceduralSounds.ReloadStart;
+        gun.SoundReloadEnd = ProceduralSounds.ReloadEnd;
+        var heavy = spec.KickPower >= 14f;
+        AddClips(obj, boltLength: heavy ? 1.1f : 0.8f, reloadLength: heavy ? 2f : 1.5f, recoil: heavy ? 0.1f : 0.05f);
+        return gun;
+    }
+
+    /// <summary>The gun object (swayed by the gun) and its model child (posed by the clips).</summary>
+    private static (SceneObject Gun, SceneObject Model) Holder(Runtime runtime, SceneObject view, string name, Mesh mesh, Color tint)
+    {
+        var obj = runtime.CreateObject(name, view.Transform);
+        obj.Layer = GunLayer;
+        obj.Transform.LocalPosition = HoldPosition;
+        obj.SetActive(false);
+        var model = runtime.CreateObject("model", obj.Transform);
+        model.Layer = GunLayer;
+        Render(model, mesh, new Material(name, tint));
+        obj.AddComponent<AudioSource>();
+        return (obj, model);
+    }
+
+    private static void AddClips(SceneObject gun, float boltLength, float reloadLength, float recoil)
+    {
+        var clips = gun.AddComponent<ClipPlayer>();
+        clips.AddClip(new AnimationClip("Idle", 3f, WrapMode.Loop)
+            .AnimatePosition("model", t => new Vector3(0f, 0.004f * MathF.Sin(t * MathF.Tau), 0f)));
+        clips.AddClip(new AnimationClip("Shoot", 0.18f)
+            .AnimatePosition("model", t => new Vector3(0f, 0.01f * (1f - t), -recoil * (1f - t)))
+            .AnimateRotation("model", t => Rotation.Euler(-6f * (1f - t), 0f, 0f)));
+        clips.AddClip(new AnimationClip("Bolt", boltLength, WrapMode.ClampForever)
+            .AnimatePosition("model", t => new Vector3(0f, -0.03f * MathF.Sin(t * MathF.PI), 0f))
+            .AnimateRotation("model", t => Rotation.Euler(0f, 0f, 25f * MathF.Sin(t * MathF.PI))));
+        clips.AddClip(new AnimationClip("Reload", reloadLength, WrapMode.ClampForever)
+            .AnimatePosition("model", t => new Vector3(0f, -0.18f * MathF.Sin(t * MathF.PI), -0.05f * MathF.Sin(t * MathF.PI)))
+            .AnimateRotation("model", t => Rotation.Euler(20f * MathF.Sin(t * MathF.PI), 0f, -15f * MathF.Sin(t * MathF.PI))));
+        clips.DefaultClip = clips.GetClip("Idle");
+    }
+
+    private static Transform Point(Runtime runtime, SceneObject parent, string name, Vector3 localPosition)
+    {
+        var point = runtime.CreateObject(name, parent.Transform);
+        point.Transform.LocalPosition = localPosition;
+        return point.Transform;
+    }
+
+    private static void Render(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+    }
+}

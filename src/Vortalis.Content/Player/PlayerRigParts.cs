@@ -1,0 +1,13 @@
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>The pieces of the player rig the HUD is wired to.</summary>
+public sealed record PlayerRigParts(
+    SceneObject Player,
+    Camera Camera,
+    GunHanddle Holder,
+    FPSInputController Input,
+    player_damage_controller Health,
+    IReadOnlyList<Gun> Guns);
