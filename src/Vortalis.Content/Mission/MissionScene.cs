@@ -27,10 +27,10 @@ public static class MissionScene
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
         var hud = MissionHud.Build(runtime);
-        PlayerHud.Build(hud.Gui, player);
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
+        PlayerHud.Build(hud.Gui, player, starter, hud.StartPanel);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
     }
 

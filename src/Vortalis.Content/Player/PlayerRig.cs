@@ -13,7 +13,7 @@ public static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
     private const int GunLayer = Gun.IgnoredLayer;
-    private static readonly Vector3 HoldPosition = new(0.2f, -0.22f, 0.42f);
+    private static readonly Vector3 HoldPosition = new(0.2f, -0.2f, 0.7f);
 
     public static PlayerRigParts Build(Runtime runtime)
     {
@@ -107,6 +107,7 @@ public static class PlayerRig
         obj.SetActive(false);
         var model = runtime.CreateObject("model", obj.Transform);
         model.Layer = GunLayer;
+        model.Transform.LocalScale = new Vector3(0.7f);
         Render(model, mesh, new Material(name, tint));
         obj.AddComponent<AudioSource>();
         return (obj, model);

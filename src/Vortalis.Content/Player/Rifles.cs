@@ -5,11 +5,11 @@ namespace Vortalis.Content;
 /// <summary>The rifles at weapon numbers 1 to 5 (the launcher is number 0).</summary>
 public static class Rifles
 {
-    private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
+    private static readonly Color Gunmetal = new(0.3f, 0.32f, 0.35f);
     private static readonly Color Walnut = new(0.36f, 0.22f, 0.12f);
     private static readonly Color Olive = new(0.29f, 0.32f, 0.2f);
     private static readonly Color Sand = new(0.62f, 0.53f, 0.38f);
-    private static readonly Color Black = new(0.07f, 0.07f, 0.08f);
+    private static readonly Color Black = new(0.17f, 0.17f, 0.19f);
 
     public static IReadOnlyList<RifleSpec> All { get; } =
     [

@@ -1,0 +1,138 @@
+using Vortalis.Game;
+
+namespace Vortalis.Game.Tests.Players;
+
+/// <summary>
+/// Plays a mission the way a person does, through injected input only: a finger drags the view towards the
+/// nearest soldier it can see on screen, and a second finger holds the fire button while the soldier is
+/// under the crosshair.
+/// </summary>
+public sealed class ScriptedPlayer(HeadlessHost host)
+{
+    private const int DragFinger = 0;
+    private const int FireFinger = 1;
+    private static readonly Vector2 DragStart = new(420f, 420f);
+    private bool _dragging;
+    private bool _firing;
+    private Vector2 _dragAt;
+
+    public int FramesFiring { get; private set; }
+
+    /// <summary>One frame of play: steer, fire or not, then step the engine.</summary>
+    public void PlayFrame()
+    {
+        var runtime = host.Runtime;
+        var camera = Camera.Main(runtime);
+        var target = camera is null ? null : NearestSoldierOnScreen(runtime, camera);
+        if (camera is null || target is null)
+        {
+            Release();
+            host.Step();
+            return;
+        }
+
+        var centre = new Vector2(runtime.Screen.Width / 2f, runtime.Screen.Height / 2f);
+        var error = target.Value - centre;
+        var aimed = MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f;
+        Steer(error, camera.FieldOfView);
+        HoldFire(aimed);
+        if (aimed)
+        {
+            FramesFiring++;
+        }
+
+        host.Step();
+    }
+
+    public void Release()
+    {
+        if (_dragging)
+        {
+            host.TouchUp(DragFinger);
+            _dragging = false;
+        }
+
+        HoldFire(false);
+    }
+
+    /// <summary>Pixels on screen to pixels of drag: the look turns fov/700 degrees per pixel, the screen shows fov over its height.</summary>
+    private void Steer(Vector2 error, float fieldOfView)
+    {
+        var degreesPerScreenPixel = fieldOfView / host.Runtime.Screen.Height;
+        var degreesPerDragPixel = fieldOfView / 700f;
+        var drag = error * (degreesPerScreenPixel / degreesPerDragPixel) * 0.35f;
+        drag = Vector2.Clamp(drag, new Vector2(-60f), new Vector2(60f));
+        if (!_dragging)
+        {
+            _dragAt = DragStart;
+            host.TouchDown(_dragAt, DragFinger);
+            _dragging = true;
+            return;
+        }
+
+        if (drag.LengthSquared() < 0.01f)
+        {
+            return;
+        }
+
+        // Keep the finger on the screen: start a new stroke when it would run off.
+        if (_dragAt.X + drag.X is < 50f or > 800f || _dragAt.Y + drag.Y is < 200f or > 750f)
+        {
+            host.TouchUp(DragFinger);
+            _dragging = false;
+            return;
+        }
+
+        _dragAt += drag;
+        host.TouchMove(_dragAt, DragFinger);
+    }
+
+    private void HoldFire(bool fire)
+    {
+        if (fire == _firing)
+        {
+            return;
+        }
+
+        _firing = fire;
+        if (fire)
+        {
+            var button = host.Runtime.FindByName("fire_button")!.GetComponent<Image>()!;
+            host.TouchDown(button.ScreenRect.Center, FireFinger);
+        }
+        else
+        {
+            host.TouchUp(FireFinger);
+        }
+    }
+
+    /// <summary>Where the nearest living soldier's chest shows on screen, if it is in front of the camera.</summary>
+    private static Vector2? NearestSoldierOnScreen(Runtime runtime, Camera camera)
+    {
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var soldier in runtime.FindAllWithTag(Tags.EnemySoldier))
+        {
+            var chest = soldier.Transform.Position + new Vector3(0f, 1.1f, 0f);
+            var distance = Vector3.Distance(chest, camera.Transform.Position);
+            var toSoldier = Vector3.Normalize(chest - camera.Transform.Position);
+            if (distance >= bestDistance)
+            {
+                continue;
+            }
+
+            var screen = camera.WorldToScreenPoint(chest);
+            if (Vector3.Dot(toSoldier, camera.Transform.Forward) <= 0f)
+            {
+                // Behind the camera: steer sideways until it comes into view.
+                var side = Vector3.Dot(toSoldier, camera.Transform.Right) >= 0f ? 1f : -1f;
+                screen = new Vector3((runtime.Screen.Width / 2f) + (side * runtime.Screen.Width), runtime.Screen.Height / 2f, 1f);
+            }
+
+            bestDistance = distance;
+            best = new Vector2(screen.X, screen.Y);
+        }
+
+        return best;
+    }
+}

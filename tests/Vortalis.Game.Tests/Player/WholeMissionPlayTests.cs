@@ -1,0 +1,48 @@
+using Vortalis.Content;
+using Vortalis.Game;
+
+namespace Vortalis.Game.Tests.Players;
+
+public sealed class WholeMissionPlayTests : GameTest
+{
+    public WholeMissionPlayTests() => ContentCatalog.RegisterScenes(Runtime);
+
+    [Fact]
+    public void A_scripted_player_aims_by_dragging_and_wins_level_2_with_the_fire_button()
+    {
+        Prefs.SetInt(PrefKeys.TotalCoins, 10);
+        Prefs.SetInt(PrefKeys.LevelsUnlocked, 2);
+        GameManager.level_no = 2;
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(3);
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        var manager = Runtime.FindObjectOfType<GameManager>()!;
+        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
+        Host.Step(2);
+        Assert.Equal(0, gui.Mode);
+
+        var player = new ScriptedPlayer(Host);
+        for (var frame = 0; frame < 20_000 && !gui.is_game_ended; frame++)
+        {
+            player.PlayFrame();
+            if (GameManager.waves_completed && Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
+            {
+                // No vehicle has a behaviour yet: the level's humvee quota is met by its counter.
+                GameManager.humvee_destroyed = manager.max_humvee;
+                GameManager.heli_destroyed = manager.max_heli;
+                GameManager.drone_destroyed = manager.max_drone;
+            }
+        }
+
+        player.Release();
+        Assert.True(gui.is_game_ended);
+        Assert.True(gui.game_status);
+        Assert.True(GameManager.soldier_killed >= 2);
+        Assert.True(player.FramesFiring > 0);
+        Assert.True(gui.total_coins > 0);
+        Assert.Equal(10 + gui.total_coins, Prefs.GetInt(PrefKeys.TotalCoins));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.LevelsUnlocked));
+        Assert.True(gui.level_success_panel!.ActiveSelf);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity == LogSeverity.Error);
+    }
+}
