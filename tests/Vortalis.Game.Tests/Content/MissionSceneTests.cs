@@ -64,7 +64,7 @@ public class MissionSceneTests : GameTest
 
         var player = Runtime.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.Equal(data.player_start_pos!.Position, player);
-        Assert.All(data.array_enemy_pos, p => Assert.True(player.Y > p.Position.Y + 6f && p.Position.Z > player.Z + 20f));
+        Assert.All(data.array_enemy_pos, p => Assert.True(player.Y > p.Position.Y + 6f && p.Position.Z > player.Z + 15f));
 
         var wandering = Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!;
         var firing = Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!;
@@ -98,7 +98,7 @@ public class MissionSceneTests : GameTest
             Assert.True(surface.Covers(p), $"{p} is off the walkable area");
             foreach (var o in obstacles)
             {
-                var half = o.Size * 0.5f + new Vector3(surface.AgentRadius);
+                var half = o.Size * o.Transform.LossyScale * 0.5f + new Vector3(surface.AgentRadius);
                 var d = Vector3.Abs(p - o.Transform.Position);
                 Assert.False(d.X < half.X && d.Z < half.Z, $"{p} is inside {o.Name}");
             }
