@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FileLogSink _fileLog;
     private readonly InputMapper _input = new();
     private SceneRenderer? _renderer;
+    private UiPainter? _ui;
     private AudioOutput? _audio;
     private bool _disposed;
 
@@ -82,6 +83,7 @@ public sealed class DesktopHost : IDisposable
             Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
         }
 
+        _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Options.Level is { } level)
@@ -218,6 +220,8 @@ public sealed class DesktopHost : IDisposable
         _audio?.Dispose();
         if (_renderer is not null)
         {
+            _ui?.Dispose();
+            _ui = null;
             _renderer.Dispose();
             Raylib.CloseWindow();
             _renderer = null;
@@ -226,10 +230,8 @@ public sealed class DesktopHost : IDisposable
         _fileLog.Dispose();
     }
 
-    /// <summary>The user interface goes here: drawn over the 3D view, inside the viewport, before the frame is shown.</summary>
-    private void DrawUserInterface(Viewport viewport)
-    {
-    }
+    /// <summary>The user interface over the 3D view, inside the viewport, before the frame is shown.</summary>
+    private void DrawUserInterface(Viewport viewport) => _ui?.Draw(Runtime, viewport);
 
     private static unsafe Texture ReadWindow()
     {

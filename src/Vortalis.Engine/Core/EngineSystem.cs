@@ -8,6 +8,11 @@ public abstract class EngineSystem
 {
     public Runtime Runtime { get; internal set; } = null!;
 
+    /// <summary>Once per frame, after the input is read and before the components' updates (pointer events).</summary>
+    protected internal virtual void OnFrameBegin()
+    {
+    }
+
     /// <summary>Once per physics step, after the components' physics updates.</summary>
     protected internal virtual void OnFixedStep(float fixedDeltaTime)
     {

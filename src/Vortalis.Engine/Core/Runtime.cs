@@ -6,7 +6,7 @@ namespace Vortalis.Engine;
 /// One running engine: the objects of the loaded scene (and the persistent ones), time, messages,
 /// routines, scheduled calls, scenes, input, preferences, log and the host's services.
 /// A host drives it with <see cref="Step"/> once per drawn frame.
-/// <para>Frame order: input, pending starts, physics steps (components, then systems), frame updates,
+/// <para>Frame order: input, pending starts, systems' frame begin, physics steps (components, then systems), frame updates,
 /// scheduled calls, timed routines, systems, late updates, then at the end of the frame: destruction,
 /// a requested scene load and the preference flush.</para>
 /// </summary>
@@ -232,6 +232,11 @@ public sealed class Runtime
             Time.BeginFrame(unscaledDeltaTime);
             Input.BeginFrame();
             Lifecycle.RunPendingStarts();
+            for (var i = 0; i < _systems.Count; i++)
+            {
+                RunSystem(_systems[i], static (s, _) => s.OnFrameBegin(), 0f);
+            }
+
             RunPhysicsSteps();
             Lifecycle.RunUpdates();
             ScheduledCalls.Tick();

@@ -3,6 +3,8 @@ namespace Vortalis.Engine;
 /// <summary>A picture, or a plain colour when it has none; tinted by <see cref="Color"/>.</summary>
 public sealed class Image : UiElement
 {
+    private float _fillAmount = 1f;
+
     public Texture? Picture { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -11,10 +13,11 @@ public sealed class Image : UiElement
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Fill from the start (left, bottom, or top for radial) when false; from the far end when true.</summary>
+    /// <summary>
+    /// False: horizontal fills from the left, vertical from the bottom, radial clockwise from the top.
+    /// True: from the right, from the top, counter-clockwise from the top.
+    /// </summary>
     public bool FillFromEnd { get; set; }
-
-    private float _fillAmount = 1f;
 
     /// <summary>0 to 1; values outside are clamped.</summary>
     public float FillAmount

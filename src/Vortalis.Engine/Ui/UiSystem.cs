@@ -1,0 +1,347 @@
+using System.Numerics;
+
+namespace Vortalis.Engine;
+
+/// <summary>
+/// Lays out the active canvases and turns touches into pointer events. Each frame, before the components'
+/// updates, it lays the widgets out in drawing order (canvases by sort order, then each canvas's hierarchy in
+/// order, parents before children), hit-tests every new touch against the widgets that are raycast targets from the
+/// topmost down, and delivers press, release, click and drag to the controls above the widget hit; then it applies
+/// the buttons' shortcut keys and the sliders' wheel steps. Touches stay in the input state for every other reader.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly List<UiControl> _controls = [];
+    private readonly List<UiPointer> _pointers = [];
+    private readonly Stack<UiPointer> _sparePointers = [];
+    private readonly List<Button> _keyHeldButtons = [];
+
+    /// <summary>The widgets of the last layout, in drawing order (the last drawn is the topmost).</summary>
+    public IReadOnlyList<UiNode> Nodes => _nodes;
+
+    /// <summary>The active canvases of the last layout, in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _sorted;
+
+    /// <summary>
+    /// Lays every active canvas out for the current screen: widget transforms follow their anchors, controls
+    /// bring their looks in line (tints, slider fill, toggle picture), and <see cref="Nodes"/> lists the result.
+    /// Runs at the start of each frame; a host calls it again before drawing to show what the frame changed.
+    /// </summary>
+    public void Layout()
+    {
+        _nodes.Clear();
+        _controls.Clear();
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            // Stable: canvases of one sort order keep the order they became active in.
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            _sorted.Insert(at, canvas);
+        }
+
+        foreach (var canvas in _sorted)
+        {
+            var frame = canvas.PlaceRoot();
+            var scaleFactor = canvas.ScaleFactor;
+
+            // A widget on the canvas's own object (a backdrop) covers the whole canvas.
+            var own = canvas.Object.Components;
+            for (var c = 0; c < own.Count; c++)
+            {
+                if (own[c] is UiElement { Enabled: true } element)
+                {
+                    _nodes.Add(new UiNode(element, canvas, frame.CanvasRect.Scaled(scaleFactor), null));
+                }
+            }
+
+            Visit(canvas, scaleFactor, canvas.Transform, frame, null);
+        }
+    }
+
+    /// <summary>The topmost raycast-target widget at a screen point (pixels, origin bottom-left), or null.</summary>
+    public UiElement? HitTest(Vector2 screenPoint)
+    {
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (node.Element.RaycastTarget && node.Contains(screenPoint))
+            {
+                return node.Element;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    protected internal override void OnFrameBegin()
+    {
+        Layout();
+        DropLostControls();
+        var input = Runtime.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Press(touch);
+                    break;
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    Follow(touch);
+                    break;
+                default:
+                    Release(touch, canceled: touch.Phase == TouchPhase.Canceled);
+                    break;
+            }
+        }
+
+        ApplyKeys(input);
+    }
+
+    private void Visit(Canvas canvas, float scaleFactor, Transform parent, in UiFrame parentFrame, UiRect? clip)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var obj = child.Object;
+            if (!obj.ActiveSelf || obj.GetComponent<Canvas>() is not null)
+            {
+                // A canvas further down is a root of its own.
+                continue;
+            }
+
+            var frame = parentFrame.Child(child, obj.GetComponent<UiElement>());
+            var screenRect = frame.CanvasRect.Scaled(scaleFactor);
+            var childClip = clip;
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is UiElement { Enabled: true } element)
+                {
+                    _nodes.Add(new UiNode(element, canvas, screenRect, clip));
+                }
+                else if (components[c] is UiControl { Enabled: true } control)
+                {
+                    _controls.Add(control);
+                    control.Refresh();
+                    if (control is ScrollList)
+                    {
+                        childClip = clip is { } outer ? outer.Intersect(screenRect) : screenRect;
+                    }
+                }
+            }
+
+            Visit(canvas, scaleFactor, child, frame, childClip);
+        }
+    }
+
+    private void Press(Touch touch)
+    {
+        var previous = Find(touch.FingerId);
+        if (previous is not null)
+        {
+            Finish(previous, click: false);
+        }
+
+        var hit = HitTest(touch.Position);
+        if (hit is null)
+        {
+            return;
+        }
+
+        var pressable = ControlAbove(hit, drag: false);
+        var draggable = ControlAbove(hit, drag: true);
+        if (pressable is null && draggable is null)
+        {
+            return;
+        }
+
+        var pointer = _sparePointers.Count > 0 ? _sparePointers.Pop() : new UiPointer();
+        pointer.Reset(touch.FingerId, touch.Position);
+        _pointers.Add(pointer);
+        pointer.DragCandidate = draggable;
+        if (pressable is not null && pressable.PointerDown(pointer))
+        {
+            pointer.Pressed = pressable;
+        }
+    }
+
+    private void Follow(Touch touch)
+    {
+        var pointer = Find(touch.FingerId);
+        if (pointer is null)
+        {
+            return;
+        }
+
+        pointer.Position = touch.Position;
+        pointer.Delta = touch.DeltaPosition;
+        if (touch.Phase != TouchPhase.Moved)
+        {
+            return;
+        }
+
+        if (pointer.Dragged is null && pointer.DragCandidate is { } candidate
+            && Vector2.Distance(pointer.Position, pointer.PressPosition) >= candidate.DragThreshold
+            && candidate.IsActiveAndEnabled && candidate.DragBegin(pointer))
+        {
+            pointer.Dragged = candidate;
+            pointer.DragCandidate = null;
+            if (pointer.Pressed is { } pressed && pressed != candidate)
+            {
+                // The drag takes the press away: no click when the finger lifts.
+                pointer.Pressed = null;
+                pressed.PointerUp(pointer, click: false);
+            }
+        }
+
+        pointer.Dragged?.Drag(pointer);
+    }
+
+    private void Release(Touch touch, bool canceled)
+    {
+        var pointer = Find(touch.FingerId);
+        if (pointer is null)
+        {
+            return;
+        }
+
+        pointer.Position = touch.Position;
+        pointer.Delta = Vector2.Zero;
+        var click = !canceled && pointer.Pressed is { } pressed && pressed.IsActiveAndEnabled
+            && HitTest(touch.Position) is { } hit && ControlAbove(hit, drag: false) == pressed;
+        Finish(pointer, click);
+    }
+
+    private void Finish(UiPointer pointer, bool click)
+    {
+        _pointers.Remove(pointer);
+        if (pointer.Pressed is { } pressed)
+        {
+            pointer.Pressed = null;
+            pressed.PointerUp(pointer, click);
+        }
+
+        if (pointer.Dragged is { } dragged)
+        {
+            pointer.Dragged = null;
+            dragged.DragEnd(pointer);
+        }
+
+        pointer.DragCandidate = null;
+        _sparePointers.Push(pointer);
+    }
+
+    /// <summary>A control hidden, disabled or destroyed while a finger holds it lets go, without a click.</summary>
+    private void DropLostControls()
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            var pointer = _pointers[i];
+            if (pointer.Pressed is { IsActiveAndEnabled: false } pressed)
+            {
+                pointer.Pressed = null;
+                pressed.PointerUp(pointer, click: false);
+            }
+
+            if (pointer.Dragged is { IsActiveAndEnabled: false } dragged)
+            {
+                pointer.Dragged = null;
+                dragged.DragEnd(pointer);
+            }
+        }
+    }
+
+    private void ApplyKeys(InputState input)
+    {
+        for (var i = _keyHeldButtons.Count - 1; i >= 0; i--)
+        {
+            var button = _keyHeldButtons[i];
+            var active = button.IsActiveAndEnabled;
+            if (!active || !(IsHeld(input, button.Shortcut) || IsHeld(input, button.AlternateShortcut)))
+            {
+                _keyHeldButtons.RemoveAt(i);
+                button.ShortcutUp(click: active);
+            }
+        }
+
+        // By index: a slider's value-changed action runs inside the loop.
+        var wheel = input.ScrollDelta;
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            var control = _controls[i];
+            if (control is Button button && !button.IsKeyHolding
+                && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut)))
+            {
+                button.ShortcutDown();
+                if (button.IsKeyHolding)
+                {
+                    _keyHeldButtons.Add(button);
+                }
+            }
+            else if (control is Slider { Interactable: true } slider && wheel != 0f && slider.WheelStep != 0f)
+            {
+                slider.Value += wheel * slider.WheelStep;
+            }
+        }
+    }
+
+    private UiPointer? Find(int fingerId)
+    {
+        foreach (var pointer in _pointers)
+        {
+            if (pointer.FingerId == fingerId)
+            {
+                return pointer;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first control on the hit widget's object or above it that takes presses (or drags).</summary>
+    private static UiControl? ControlAbove(UiElement hit, bool drag)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is UiControl { IsActiveAndEnabled: true } control && (drag ? control.TakesDrag : control.TakesPress))
+                {
+                    return control;
+                }
+            }
+
+            if (t.Object.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsHeld(InputState input, Key key) => key != Key.None && input.IsKeyHeld(key);
+
+    private static bool WentDown(InputState input, Key key) => key != Key.None && input.IsKeyDown(key);
+}
