@@ -27,7 +27,7 @@ public static class MissionScene
         BuildPlayer(runtime);
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
-        var hud = MissionHud.Build(runtime);
+        var hud = MissionHud.Build(runtime, starter);
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];

@@ -48,6 +48,33 @@ public class MissionSceneTests : GameTest
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
     }
 
+    [Fact]
+    public void Tapping_the_start_button_starts_play_and_hides_the_start_panel()
+    {
+        Host.ScreenSize = new Vector2(1280f, 800f);
+        Open(2);
+        var starter = Runtime.FindObjectOfType<game_starter>()!;
+
+        Host.Tap(new Vector2(640f, 310f));
+
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        Assert.Equal((1f, 0), (Runtime.Time.TimeScale, gui.Mode));
+        Assert.False(starter.start_panel!.ActiveSelf);
+        Assert.True(gui.ingame_penel!.ActiveSelf);
+        Assert.False(starter.Enabled);
+    }
+
+    [Fact]
+    public void Enter_presses_the_start_button()
+    {
+        Open(2);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+
+        Assert.Equal(0, Runtime.FindObjectOfType<InGameGUI>()!.Mode);
+    }
+
     [Theory]
     [InlineData(1, "desert_compound_1")]
     [InlineData(2, "harbour_2")]
