@@ -20,19 +20,10 @@ public static class PlayerHud
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static void Build(InGameGUI gui, PlayerRigParts rig, game_starter starter, SceneObject startPanel)
+    public static void Build(InGameGUI gui, PlayerRigParts rig)
     {
         ArgumentNullException.ThrowIfNull(gui);
         ArgumentNullException.ThrowIfNull(rig);
-        ArgumentNullException.ThrowIfNull(starter);
-        ArgumentNullException.ThrowIfNull(startPanel);
-        if (startPanel.Transform.Find("start_button") is { } startButton)
-        {
-            var button = startButton.Object.AddComponent<Button>();
-            button.Shortcut = Key.Enter;
-            button.Click.Bind(starter, nameof(game_starter.start_the_game));
-        }
-
         var hud = gui.Object;
         var panel = gui.ingame_penel!;
 

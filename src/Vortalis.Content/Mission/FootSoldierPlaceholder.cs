@@ -4,36 +4,38 @@ using Vortalis.Game;
 
 namespace Vortalis.Content;
 
-/// <summary>The foot soldier until the real one exists: a standing figure with a head, tagged "enemy_soldier".</summary>
+/// <summary>
+/// The foot soldier until the real one exists: a standing figure in olive with a head, tagged "enemy_soldier";
+/// the body and the head (tagged "head") have colliders so shots can tell them apart.
+/// </summary>
 public static class FootSoldierPlaceholder
 {
-    // Shot at by the player's ray, so it needs colliders; drawn so a player can aim at it.
-    private static readonly Mesh BodyMesh = MeshShapes.Capsule(0.3f, 1.6f, name: "soldier_body");
-    private static readonly Mesh HeadMesh = MeshShapes.Sphere(0.15f, name: "soldier_head");
-    private static readonly Material Uniform = new("soldier_uniform", new Color(0.35f, 0.38f, 0.25f));
+    private const float BodyHeight = 1.5f;
+    private const float BodyRadius = 0.28f;
+    private const float HeadRadius = 0.15f;
+    private static readonly Mesh BodyMesh = MeshShapes.Capsule(BodyRadius, BodyHeight, name: "soldier body");
+    private static readonly Mesh HeadMesh = MeshShapes.Sphere(HeadRadius, name: "soldier head");
+    private static readonly Material Uniform = new("soldier uniform", Color.FromBytes(86, 96, 58));
+    private static readonly Material Skin = new("soldier skin", Color.FromBytes(190, 150, 118));
 
     public static Template Template { get; } = new("enemy_soldier", root =>
     {
         root.Tag = Tags.EnemySoldier;
         root.AddComponent<placeholder_soldier>();
-        // A body hit counts only on the object tagged "enemy_soldier", so the body collider sits on the root.
-        var bodyCollider = root.AddComponent<BoxCollider>();
-        bodyCollider.Center = new Vector3(0f, 0.8f, 0f);
-        bodyCollider.Size = new Vector3(0.6f, 1.6f, 0.4f);
+        // A body hit counts only on the object tagged "enemy_soldier" itself, so the body collider sits on the root.
+        var bodyCollider = root.AddComponent<CapsuleCollider>();
+        (bodyCollider.Radius, bodyCollider.Height, bodyCollider.Center) = (BodyRadius, BodyHeight, new Vector3(0f, BodyHeight * 0.5f, 0f));
+
         var body = root.Runtime.CreateObject("body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        Render(body, BodyMesh);
+        body.Transform.LocalPosition = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        var bodyLook = body.AddComponent<MeshRenderer>();
+        (bodyLook.Mesh, bodyLook.Material) = (BodyMesh, Uniform);
+
         var head = root.Runtime.CreateObject("head", root.Transform);
         head.Tag = Tags.Head;
-        head.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
-        head.AddComponent<SphereCollider>().Radius = 0.15f;
-        Render(head, HeadMesh);
+        head.Transform.LocalPosition = new Vector3(0f, BodyHeight + HeadRadius * 0.8f, 0f);
+        var headLook = head.AddComponent<MeshRenderer>();
+        (headLook.Mesh, headLook.Material) = (HeadMesh, Skin);
+        head.AddComponent<SphereCollider>().Radius = HeadRadius;
     });
-
-    private static void Render(SceneObject obj, Mesh mesh)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = Uniform;
-    }
 }

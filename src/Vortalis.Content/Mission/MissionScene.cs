@@ -23,15 +23,48 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(levels);
         LevelTable.Validate(levels, runtime.Log);
 
+        var sun = BuildSun(runtime);
         var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
-        var hud = MissionHud.Build(runtime);
+        var hud = MissionHud.Build(runtime, starter);
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
-        PlayerHud.Build(hud.Gui, player, starter, hud.StartPanel);
+        PlayerHud.Build(hud.Gui, player);
+        BuildLook(runtime, levels, sun);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
+    }
+
+    private static Light BuildSun(Runtime runtime)
+    {
+        var sun = runtime.CreateObject("sun");
+        sun.Transform.Rotation = Rotation.Euler(48f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.6f;
+        return light;
+    }
+
+    /// <summary>The level's sky, ambient colour and haze follow the table's sky look; the level's meshes cast no shadows.</summary>
+    private static void BuildLook(Runtime runtime, IReadOnlyList<LevelEntry?> levels, Light sun)
+    {
+        runtime.RenderSettings().FogEnabled = true;
+        var obj = runtime.CreateObject("env_meta");
+        var look = obj.AddComponent<env_start_meta>();
+        look.skyboxes = [.. SkyLooks.Skies];
+        look.ambient_color = [.. SkyLooks.Ambient];
+        look.start_effects_type = start_effects.public_seq;
+        look.fog_value = fog_checker.use_fog;
+        look.dir_light = sun;
+        look.public_seq_array = new int[LevelTable.LastLevel + 1];
+        for (var level = 0; level <= LevelTable.LastLevel; level++)
+        {
+            var sky = LevelTable.EntryOf(levels, level)?.SkyLook ?? -1;
+            look.public_seq_array[level] = sky >= 0 && sky < SkyLooks.Skies.Count ? sky : -1;
+        }
+
+        obj.AddComponent<env_component_toner>();
     }
 
     private static game_starter BuildStarter(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
