@@ -49,7 +49,7 @@ public static class HudTextures
 
         var line = MathF.Abs(dx) < 0.0018f || MathF.Abs(dy) < 0.0018f;
         var thick = (MathF.Abs(dx) < 0.006f && MathF.Abs(dy) > 0.3f) || (MathF.Abs(dy) < 0.006f && MathF.Abs(dx) > 0.3f);
-        var mark = MathF.Abs(dx) < 0.02f && dy < 0f && MathF.Abs((dy * 40f) - MathF.Round(dy * 40f)) < 0.08f;
+        var mark = MathF.Abs(dx) < 0.02f && dy > 0f && MathF.Abs((dy * 40f) - MathF.Round(dy * 40f)) < 0.08f;
         return line || thick || mark ? new Color(0f, 0f, 0f, 0.95f) : new Color(0.4f, 0.5f, 0.45f, 0.06f);
     });
 

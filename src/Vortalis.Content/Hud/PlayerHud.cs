@@ -98,7 +98,9 @@ public static class PlayerHud
     private static (Slider Zoom, SceneObject Bullets, SceneObject OutOfRockets, SceneObject HeadShot) BuildControls(InGameGUI gui, SceneObject panel, PlayerRigParts rig)
     {
         var fire = Button<continous_clicked>(panel, "fire_button", BottomRight, new Vector2(-150f, 170f), new Vector2(200f, 200f), null, null, "FIRE", shortcut: Key.Space);
-        fire.GetComponent<Image>()!.Color = new Color(0.75f, 0.12f, 0.1f, 0.55f);
+        var fireLook = fire.GetComponent<Image>()!;
+        fireLook.Color = new Color(0.75f, 0.12f, 0.1f, 0.55f);
+        fireLook.Picture = HudTextures.Round();
         Button<Button>(panel, "scope_button", BottomRight, new Vector2(-330f, 110f), new Vector2(110f, 110f), rig.Input, nameof(FPSInputController.zoom_pressed), icon: HudTextures.Scope(), shortcut: Key.MouseRight, alternate: Key.Z);
         Button<Button>(panel, "pause_button", TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), gui, nameof(InGameGUI.paused_btn_pressed), icon: HudTextures.Pause(), shortcut: Key.Escape);
 
@@ -120,10 +122,10 @@ public static class PlayerHud
         outOfRockets.SetActive(false);
         gui.out_of_rockets = outOfRockets;
 
-        var track = Picture(panel, "zoom_slider", BottomRight, new Vector2(-330f, 300f), new Vector2(30f, 200f), new Color(0f, 0f, 0f, 0.5f));
+        var track = Picture(panel, "zoom_slider", BottomRight, new Vector2(-40f, 380f), new Vector2(24f, 180f), new Color(0f, 0f, 0f, 0.5f));
         track.RaycastTarget = true;
-        var fill = Picture(track.Object, "zoom_fill", Centre, Vector2.Zero, new Vector2(22f, 192f), Accent);
-        var handle = Picture(track.Object, "zoom_handle", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(40f, 16f), Color.White);
+        var fill = Picture(track.Object, "zoom_fill", Centre, Vector2.Zero, new Vector2(16f, 172f), Accent);
+        var handle = Picture(track.Object, "zoom_handle", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(34f, 12f), Color.White);
         var slider = track.Object.AddComponent<Slider>();
         slider.Direction = SliderDirection.BottomToTop;
         slider.FillRect = fill;
