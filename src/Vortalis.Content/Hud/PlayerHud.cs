@@ -193,6 +193,10 @@ public static class PlayerHud
         Button<Button>(shared, "share_added_ok", Centre, new Vector2(0f, -50f), new Vector2(140f, 52f), gui, nameof(InGameGUI.ok_pressed_share_added_coins), "OK");
         gui.share_added_coins = shared;
 
+        var rate = gui.rate_us_panel!;
+        Button<Button>(rate, "rate_button", Centre, new Vector2(-80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.rate_us_pressed), "RATE");
+        Button<Button>(rate, "rate_later_button", Centre, new Vector2(80f, -60f), new Vector2(140f, 52f), null, null, "LATER", shortcut: Key.Backspace).Click.AddAction(() => rate.SetActive(false));
+
         Button<Button>(gui.share_us_panel!, "share_game_button", Centre, new Vector2(-80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.share_game), "SHARE");
         Button<Button>(gui.share_us_panel!, "share_close_button", Centre, new Vector2(80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.share_close_btn), "CLOSE");
         Button<Button>(gui.want_to_rate!, "rate_yes", Centre, new Vector2(-80f, -60f), new Vector2(140f, 52f), null, null, "YES").Click.Bind(gui, nameof(InGameGUI.yes_or_no), 1);
