@@ -24,6 +24,8 @@ public static class PlayerRig
         var view = runtime.CreateObject("Main Camera", player.Transform);
         view.Tag = Tags.MainCamera;
         view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        // Looking down a little onto the area below the firing position.
+        view.Transform.LocalRotation = Rotation.Euler(12f, 0f, 0f);
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.CullingMask = LayerMask.Everything & ~LayerMask.Of(GunLayer);

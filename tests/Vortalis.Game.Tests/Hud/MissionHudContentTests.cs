@@ -65,6 +65,22 @@ public sealed class MissionHudContentTests : GameTest
     }
 
     [Fact]
+    public void Holding_space_fires_the_selected_rifle_at_the_ground_below()
+    {
+        Play();
+        var gun = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
+        Host.Step(30);
+        var ammo = gun.AmmoIn;
+
+        Host.HoldKey(Key.Space);
+        Host.Step(10);
+        Host.ReleaseKey(Key.Space);
+
+        Assert.True(gun.timefire > 0f);
+        Assert.Equal(ammo - 1, gun.AmmoIn);
+    }
+
+    [Fact]
     public void The_wheel_moves_the_zoom_slider_and_the_scope_narrows_the_view()
     {
         Play();
