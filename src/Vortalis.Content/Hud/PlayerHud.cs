@@ -124,7 +124,7 @@ public static class PlayerHud
 
         var track = Picture(panel, "zoom_slider", BottomRight, new Vector2(-40f, 380f), new Vector2(24f, 180f), new Color(0f, 0f, 0f, 0.5f));
         track.RaycastTarget = true;
-        var fill = Picture(track.Object, "zoom_fill", Centre, Vector2.Zero, new Vector2(16f, 172f), Accent);
+        var fill = Picture(track.Object, "zoom_fill", Centre, Vector2.Zero, new Vector2(16f, 0f), Accent);
         var handle = Picture(track.Object, "zoom_handle", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(34f, 12f), Color.White);
         var slider = track.Object.AddComponent<Slider>();
         slider.Direction = SliderDirection.BottomToTop;
