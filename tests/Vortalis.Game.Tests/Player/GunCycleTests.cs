@@ -103,6 +103,19 @@ public sealed class GunCycleTests : GameTest
     }
 
     [Fact]
+    public void A_gun_at_rest_settles_0_015_above_its_rest_position()
+    {
+        var rig = Rig();
+        var rest = rig.Rifle.positionTemp;
+
+        Host.StepSeconds(3f);
+
+        var offset = rig.Rifle.Transform.LocalPosition - rest;
+        Assert.Equal(0f, offset.X, 4);
+        Assert.Equal(0.015f, offset.Y, 3);
+    }
+
+    [Fact]
     public void In_slow_motion_the_gun_sounds_play_at_half_pitch()
     {
         var rig = Rig();
