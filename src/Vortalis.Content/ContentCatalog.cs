@@ -12,6 +12,7 @@ public static class ContentCatalog
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
     }
 }

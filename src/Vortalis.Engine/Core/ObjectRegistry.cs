@@ -52,6 +52,24 @@ public sealed class ObjectRegistry
         return results;
     }
 
+    /// <summary>How many active objects carry the tag (no list is built).</summary>
+    public int CountWithTag(string tag)
+    {
+        var count = 0;
+        if (_byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var obj in list)
+            {
+                if (obj.ActiveInHierarchy)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>The first active object with the name, or null.</summary>
     public SceneObject? FindByName(string name)
     {

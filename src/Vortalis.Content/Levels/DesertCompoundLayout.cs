@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// A walled mud-brick compound in open desert, seen from a watchtower south of its gate: houses and a
+/// storehouse inside, sandbags at the gate, crate stacks in the yard.
+/// </summary>
+public static class DesertCompoundLayout
+{
+    private static readonly Color Sand = Color.FromBytes(196, 168, 116);
+    private static readonly Color MudBrick = Color.FromBytes(168, 128, 88);
+    private static readonly Color Sandbag = Color.FromBytes(150, 132, 92);
+    private static readonly Color Crate = Color.FromBytes(120, 88, 52);
+    private static readonly Color Timber = Color.FromBytes(98, 72, 48);
+
+    public static void Build(EnvironmentBuilder env)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        env.PlayerStart(new Vector3(0f, 7.7f, -28f));
+        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
+
+        env.Ground("sand", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Sand);
+        env.Overhead("tower_platform", new(0f, 7.3f, -28f), new(4.4f, 0.4f, 4.4f), Timber);
+        env.Cover("tower_parapet", new(0f, 8f, -25.9f), new(4.4f, 1f, 0.2f), Timber);
+        foreach (var (x, z) in new[] { (-2f, -30f), (2f, -30f), (-2f, -26f), (2f, -26f) })
+        {
+            env.Cover("tower_leg", new(x, 3.55f, z), new(0.35f, 7.1f, 0.35f), Timber);
+        }
+
+        env.Wall("wall_south_west", new(-17.5f, 1.75f, 10f), new(25f, 3.5f, 0.8f), MudBrick);
+        env.Wall("wall_south_east", new(17.5f, 1.75f, 10f), new(25f, 3.5f, 0.8f), MudBrick);
+        env.Wall("wall_north", new(0f, 1.75f, 60f), new(60.8f, 3.5f, 0.8f), MudBrick);
+        env.Wall("wall_west", new(-30f, 1.75f, 35f), new(0.8f, 3.5f, 50f), MudBrick);
+        env.Wall("wall_east", new(30f, 1.75f, 35f), new(0.8f, 3.5f, 50f), MudBrick);
+        env.Wall("house_west", new(-15f, 2.5f, 42f), new(10f, 5f, 8f), MudBrick);
+        env.Wall("house_east", new(16f, 3f, 48f), new(8f, 6f, 10f), MudBrick);
+        env.Wall("storehouse", new(0f, 2f, 54f), new(14f, 4f, 5f), MudBrick);
+
+        env.Cover("sandbags_gate_west", new(-7f, 0.5f, 16f), new(3f, 1f, 0.8f), Sandbag);
+        env.Cover("sandbags_gate_east", new(7f, 0.5f, 16f), new(3f, 1f, 0.8f), Sandbag);
+        env.Cover("crates_yard_west", new(-10f, 0.75f, 28f), new(1.5f, 1.5f, 1.5f), Crate);
+        env.Cover("crates_yard_east", new(9f, 0.75f, 26f), new(1.5f, 1.5f, 1.5f), Crate);
+        env.Cover("crate_middle", new(2f, 0.75f, 36f), new(1.5f, 1.5f, 1.5f), Crate);
+        env.Cover("low_wall_yard", new(-4f, 0.6f, 46f), new(6f, 1.2f, 0.6f), MudBrick);
+        env.Cover("barricade_road_west", new(-12f, 0.6f, 4f), new(4f, 1.2f, 0.6f), Timber);
+        env.Cover("barricade_road_east", new(14f, 0.6f, 2f), new(4f, 1.2f, 0.6f), Timber);
+
+        env.EnemyStarts(
+            new(-8f, 0f, 18f), new(6f, 0f, 20f), new(-14f, 0f, 30f), new(12f, 0f, 32f), new(0f, 0f, 40f),
+            new(-20f, 0f, 52f), new(22f, 0f, 38f), new(-5f, 0f, 6f), new(10f, 0f, 8f), new(3f, 0f, 48f));
+        env.Wandering(
+            new(-6f, 0f, 22f), new(4f, 0f, 24f), new(-16f, 0f, 34f), new(18f, 0f, 30f), new(0f, 0f, 30f),
+            new(-8f, 0f, 52f), new(8f, 0f, 42f), new(-22f, 0f, 20f), new(22f, 0f, 20f), new(0f, 0f, 12f));
+        env.Firing(
+            new(new(-7f, 0f, 16.9f), FiringCover.Low),
+            new(new(7f, 0f, 16.9f), FiringCover.Low),
+            new(new(-10f, 0f, 29.2f), FiringCover.Low),
+            new(new(9f, 0f, 27.2f), FiringCover.Low),
+            new(new(-4f, 0f, 46.8f), FiringCover.Low),
+            new(new(-9.5f, 0f, 38f), FiringCover.Pillar, new(-9.5f, 0f, 47f)),
+            new(new(11.5f, 0f, 43f), FiringCover.Pillar, new(11.5f, 0f, 54f)),
+            new(new(-5.6f, 0f, 10.9f), FiringCover.Pillar, new(-12f, 0f, 20f)),
+            new(new(0f, 0f, 24f)));
+        env.NavigationArea(new Vector2(0f, 32f), new Vector2(76f, 76f));
+        env.PositionSet(Tags.HumveeSpawnPos, new(-70f, 0f, 110f), new(70f, 0f, 110f));
+        env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));
+        Environments.Airspace(env);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// Fills the root of a level environment as a scene editor would: the per-level data, the positions the
+/// soldiers and vehicles use, and the solid things (ground and cover tagged "blocker", walls tagged "wall").
+/// Positions are relative to the environment's root.
+/// </summary>
+public sealed class EnvironmentBuilder
+{
+    private readonly SceneObject _root;
+    private readonly array_start_pos _data;
+
+    public EnvironmentBuilder(SceneObject root, int[] fixedEnemies)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _root = root;
+        root.Tag = Tags.Env;
+        _data = root.AddComponent<array_start_pos>();
+        _data.level_elements = fixedEnemies;
+    }
+
+    public Runtime Runtime => _root.Runtime;
+
+    /// <summary>The raised firing position the player holds, looking along <paramref name="yawDegrees"/>.</summary>
+    public void PlayerStart(Vector3 at, float yawDegrees = 0f) =>
+        _data.player_start_pos = Point(_root, "player_start_pos", at, yawDegrees);
+
+    public void EnemyStarts(params Vector3[] positions) =>
+        _data.array_enemy_pos = Points("enemy_start_positions", positions);
+
+    public void Tuning(Vector3 lookLimits, bool thinnestFog, Vector2 birdSpeed)
+    {
+        _data.rot_x_limits = lookLimits;
+        _data.should_not_fog = thinnestFog;
+        _data.speed_of_bird = birdSpeed;
+    }
+
+    /// <summary>The wandering positions, held by the distributor on "dest_wand".</summary>
+    public void Wandering(params Vector3[] positions)
+    {
+        var holder = Child(_root, "dest_wand", Tags.DestWand);
+        holder.AddComponent<position_distributor>().wandering_pos =
+            [.. positions.Select((p, i) => Point(holder, $"wander_{i}", p))];
+    }
+
+    /// <summary>The firing positions, held by "dest_pos"; covered ones carry their cover marks.</summary>
+    public void Firing(params FiringSpot[] spots)
+    {
+        var holder = Child(_root, "dest_pos", Tags.DestPos);
+        var points = new Transform[spots.Length];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var spot = spots[i];
+            points[i] = Point(holder, $"fire_{i}", spot.At);
+            if (spot.Cover == FiringCover.Open)
+            {
+                continue;
+            }
+
+            var marks = points[i].Object.AddComponent<target_properties>();
+            marks.is_blocker = spot.Cover == FiringCover.Low;
+            marks.is_pillar = spot.Cover == FiringCover.Pillar;
+            if (spot.RunOnTo is { } next)
+            {
+                marks.pillar_new_destination = Point(points[i].Object, "pillar_new_destination", next - spot.At);
+            }
+        }
+
+        holder.AddComponent<dest_positions>().dest_pos = points;
+    }
+
+    /// <summary>A named list of positions found by its tag (vehicle spawns, ends, hover points).</summary>
+    public void PositionSet(string tag, params Vector3[] positions)
+    {
+        var holder = Child(_root, tag, tag);
+        holder.AddComponent<class_of_trans>().trasn = [.. positions.Select((p, i) => Point(holder, $"{tag}_{i}", p))];
+    }
+
+    /// <summary>A way-point container: its children, in order, are the way-points.</summary>
+    public void WayPoints(string tag, params Vector3[] positions)
+    {
+        var holder = Child(_root, tag, tag);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            Point(holder, $"way_point_{i}", positions[i]);
+        }
+    }
+
+    /// <summary>The ground soldiers walk on: a rectangle at height 0 (world X and Z), baked around the cover and walls.</summary>
+    public void NavigationArea(Vector2 center, Vector2 size)
+    {
+        var surface = Child(_root, "navigation_area", SceneObject.Untagged).AddComponent<NavigationSurface>();
+        surface.Center = center;
+        surface.Size = size;
+        surface.CellSize = 0.5f;
+        surface.AgentRadius = 0.45f;
+    }
+
+    /// <summary>Walkable ground, tagged "blocker" so shots stop on it.</summary>
+    public SceneObject Ground(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+
+    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers.</summary>
+    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: true);
+
+    /// <summary>Solid overhead (a platform, a beam): it stops shots but nobody walks into it.</summary>
+    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+
+    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color) =>
+        Solid(name, Tags.Wall, center, size, color, blocksWalking: true);
+
+    /// <summary>Something that only looks: water, far hills.</summary>
+    public SceneObject Scenery(string name, Vector3 center, Vector3 size, Color color)
+    {
+        var obj = Child(_root, name, SceneObject.Untagged);
+        obj.Transform.LocalPosition = center;
+        _ = size;
+        _ = color;
+        return obj;
+    }
+
+    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking)
+    {
+        var obj = Child(_root, name, tag);
+        obj.Transform.LocalPosition = center;
+        _ = color;
+        if (blocksWalking)
+        {
+            obj.AddComponent<NavigationObstacle>().Size = size;
+        }
+
+        return obj;
+    }
+
+    private Transform[] Points(string group, Vector3[] positions)
+    {
+        var holder = Child(_root, group, SceneObject.Untagged);
+        return [.. positions.Select((p, i) => Point(holder, $"{group}_{i}", p))];
+    }
+
+    private SceneObject Child(SceneObject parent, string name, string tag)
+    {
+        var obj = Runtime.CreateObject(name, parent.Transform);
+        obj.Tag = tag;
+        return obj;
+    }
+
+    private Transform Point(SceneObject parent, string name, Vector3 at, float yawDegrees = 0f)
+    {
+        var point = Child(parent, name, SceneObject.Untagged).Transform;
+        point.LocalPosition = at;
+        point.LocalRotation = Rotation.Euler(0f, yawDegrees, 0f);
+        return point;
+    }
+}

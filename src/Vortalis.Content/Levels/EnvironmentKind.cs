@@ -1,0 +1,9 @@
+namespace Vortalis.Content;
+
+/// <summary>The level environments a level can be fought in.</summary>
+public enum EnvironmentKind
+{
+    DesertCompound,
+    Harbour,
+    SnowyOutpost,
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// A container quay on open water, seen from a warehouse roof at its landward end: stacked containers
+/// as cover, a warehouse and the harbour office at the far end, a crane over the quay edge.
+/// </summary>
+public static class HarbourLayout
+{
+    private static readonly Color Concrete = Color.FromBytes(138, 140, 142);
+    private static readonly Color Water = Color.FromBytes(38, 78, 104);
+    private static readonly Color Warehouse = Color.FromBytes(112, 118, 124);
+    private static readonly Color Office = Color.FromBytes(176, 170, 150);
+    private static readonly Color CraneYellow = Color.FromBytes(214, 170, 40);
+    private static readonly Color Crate = Color.FromBytes(120, 88, 52);
+
+    public static void Build(EnvironmentBuilder env)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        env.PlayerStart(new Vector3(-4f, 10f, -25f));
+        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
+
+        env.Ground("quay", new(0f, -0.5f, 30f), new(90f, 1f, 150f), Concrete);
+        env.Scenery("water", new(95f, -1.6f, 30f), new(100f, 1f, 320f), Water);
+        env.Scenery("water_west", new(-95f, -1.6f, 30f), new(100f, 1f, 320f), Water);
+        env.Wall("warehouse_south", new(-4f, 5f, -30f), new(22f, 10f, 12f), Warehouse);
+        env.Wall("warehouse_north", new(-20f, 4f, 68f), new(24f, 8f, 12f), Warehouse);
+        env.Wall("harbour_office", new(22f, 2.5f, 62f), new(8f, 5f, 6f), Office);
+
+        env.Cover("container_red", new(-18f, 1.3f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(160, 52, 40));
+        env.Cover("container_blue", new(-18f, 3.9f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(40, 74, 140));
+        env.Cover("container_green", new(10f, 1.3f, 24f), new(2.4f, 2.6f, 6f), Color.FromBytes(52, 110, 64));
+        env.Cover("container_orange", new(22f, 1.3f, 40f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 110, 36));
+        env.Cover("container_row", new(-8f, 1.3f, 46f), new(12f, 2.6f, 2.4f), Color.FromBytes(120, 40, 40));
+        env.Cover("container_yellow", new(4f, 1.3f, 58f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 170, 50));
+        env.Cover("crates_pier", new(30f, 0.6f, 48f), new(3f, 1.2f, 2f), Crate);
+        env.Cover("crates_gate", new(-2f, 0.6f, 14f), new(2.4f, 1.2f, 1.2f), Crate);
+        env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
+        env.Cover("quay_edge_west", new(-44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
+        foreach (var z in new[] { 22f, 38f })
+        {
+            env.Cover("crane_leg", new(34f, 7f, z), new(1.2f, 14f, 1.2f), CraneYellow);
+        }
+
+        env.Overhead("crane_beam", new(34f, 14.5f, 30f), new(1.6f, 1.2f, 18f), CraneYellow);
+
+        env.EnemyStarts(
+            new(-10f, 0f, 18f), new(4f, 0f, 16f), new(16f, 0f, 22f), new(-24f, 0f, 28f), new(0f, 0f, 30f),
+            new(26f, 0f, 34f), new(-14f, 0f, 40f), new(12f, 0f, 44f), new(-2f, 0f, 52f), new(18f, 0f, 54f),
+            new(-28f, 0f, 56f), new(30f, 0f, 26f));
+        env.Wandering(
+            new(-6f, 0f, 22f), new(8f, 0f, 18f), new(-20f, 0f, 34f), new(20f, 0f, 30f), new(2f, 0f, 38f),
+            new(-12f, 0f, 54f), new(14f, 0f, 50f), new(-30f, 0f, 16f), new(28f, 0f, 46f), new(0f, 0f, 62f));
+        env.Firing(
+            new(new(-18f, 0f, 21.8f), FiringCover.Low),
+            new(new(-2f, 0f, 15.2f), FiringCover.Low),
+            new(new(30f, 0f, 49.6f), FiringCover.Low),
+            new(new(11.8f, 0f, 21f), FiringCover.Pillar, new(11.8f, 0f, 30f)),
+            new(new(18.4f, 0f, 40f), FiringCover.Pillar, new(26f, 0f, 44f)),
+            new(new(-14.6f, 0f, 47f), FiringCover.Pillar, new(-14.6f, 0f, 56f)),
+            new(new(4f, 0f, 59.8f), FiringCover.Low),
+            new(new(-8f, 0f, 47.8f), FiringCover.Low),
+            new(new(6f, 0f, 32f)));
+        env.NavigationArea(new Vector2(0f, 32f), new Vector2(88f, 76f));
+        env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 120f), new(20f, 0f, 120f));
+        env.PositionSet(Tags.HumveeEndPos, new(-8f, 0f, 36f), new(14f, 0f, 34f));
+        Environments.Airspace(env);
+    }
+}

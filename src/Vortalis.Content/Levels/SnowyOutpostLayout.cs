@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// A snowbound outpost behind a fence, seen from a rocky ridge: two concrete bunkers, a hut with a radio
+/// mast, sandbag walls, a log barricade and fuel drums, snow mounds outside the fence.
+/// </summary>
+public static class SnowyOutpostLayout
+{
+    private static readonly Color Snow = Color.FromBytes(226, 232, 238);
+    private static readonly Color Rock = Color.FromBytes(118, 122, 128);
+    private static readonly Color Bunker = Color.FromBytes(150, 152, 146);
+    private static readonly Color Hut = Color.FromBytes(110, 76, 52);
+    private static readonly Color Sandbag = Color.FromBytes(160, 150, 120);
+    private static readonly Color Logs = Color.FromBytes(92, 64, 40);
+    private static readonly Color Drum = Color.FromBytes(70, 90, 60);
+    private static readonly Color Fence = Color.FromBytes(80, 80, 84);
+
+    public static void Build(EnvironmentBuilder env)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        env.PlayerStart(new Vector3(0f, 8f, -26f));
+        env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
+
+        env.Ground("snowfield", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Snow);
+        env.Ground("ridge", new(0f, 4f, -29f), new(16f, 8f, 10f), Rock);
+        env.Cover("ridge_boulder", new(-3f, 8.5f, -24.5f), new(1.6f, 1f, 1f), Rock);
+        env.Wall("bunker_west", new(-16f, 1.5f, 36f), new(8f, 3f, 6f), Bunker);
+        env.Wall("bunker_east", new(14f, 1.5f, 44f), new(7f, 3f, 7f), Bunker);
+        env.Wall("hut", new(0f, 2.2f, 56f), new(10f, 4.4f, 6f), Hut);
+        env.Cover("radio_mast", new(18f, 8f, 58f), new(0.4f, 16f, 0.4f), Fence);
+        env.Wall("fence_west", new(-15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
+        env.Wall("fence_east", new(15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
+
+        env.Cover("sandbags_west", new(-6f, 0.5f, 22f), new(4f, 1f, 0.8f), Sandbag);
+        env.Cover("sandbags_east", new(8f, 0.5f, 26f), new(4f, 1f, 0.8f), Sandbag);
+        env.Cover("log_barricade", new(-2f, 0.6f, 40f), new(5f, 1.2f, 0.8f), Logs);
+        env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow);
+        env.Cover("fuel_drums", new(20f, 0.7f, 24f), new(2f, 1.4f, 1.2f), Drum);
+
+        env.EnemyStarts(
+            new(-8f, 0f, 16f), new(6f, 0f, 18f), new(-12f, 0f, 28f), new(14f, 0f, 30f), new(0f, 0f, 34f),
+            new(-22f, 0f, 46f), new(22f, 0f, 36f), new(-4f, 0f, 48f), new(8f, 0f, 52f), new(-20f, 0f, 0f));
+        env.Wandering(
+            new(-4f, 0f, 18f), new(10f, 0f, 20f), new(-18f, 0f, 26f), new(18f, 0f, 32f), new(2f, 0f, 28f),
+            new(-10f, 0f, 50f), new(6f, 0f, 46f), new(-26f, 0f, 14f), new(24f, 0f, 14f), new(0f, 0f, 4f));
+        env.Firing(
+            new(new(-6f, 0f, 22.9f), FiringCover.Low),
+            new(new(8f, 0f, 26.9f), FiringCover.Low),
+            new(new(-2f, 0f, 40.9f), FiringCover.Low),
+            new(new(20f, 0f, 25.1f), FiringCover.Low),
+            new(new(-24f, 0f, 6.1f), FiringCover.Low),
+            new(new(-11.4f, 0f, 33f), FiringCover.Pillar, new(-11.4f, 0f, 40f)),
+            new(new(9.9f, 0f, 41f), FiringCover.Pillar, new(9.9f, 0f, 48f)),
+            new(new(-4.4f, 0f, 10.6f), FiringCover.Pillar, new(-8f, 0f, 18f)),
+            new(new(4f, 0f, 34f)));
+        env.NavigationArea(new Vector2(0f, 30f), new Vector2(76f, 76f));
+        env.PositionSet(Tags.HumveeSpawnPos, new(-80f, 0f, 100f), new(80f, 0f, 100f));
+        env.PositionSet(Tags.HumveeEndPos, new(-10f, 0f, 2f), new(12f, 0f, 4f));
+        Environments.Airspace(env);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// The mission scene "1", the same for every level: the player, the mission starter with every level's
+/// environment, the wave spawner with the per-level table, and the HUD object with the game manager and
+/// the panels. The level played is <see cref="GameManager.level_no"/>.
+/// <para>Objects wake in the order they are built here: the starter first (it corrects the level number and
+/// places the environment), then the spawner and the HUD, which read the corrected number.</para>
+/// </summary>
+public static class MissionScene
+{
+    public const string Name = "1";
+
+    public static void Build(Runtime runtime) => Build(runtime, LevelTable.Levels);
+
+    public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(levels);
+        LevelTable.Validate(levels, runtime.Log);
+
+        BuildPlayer(runtime);
+        var starter = BuildStarter(runtime, levels);
+        BuildSpawner(runtime, levels);
+        var hud = MissionHud.Build(runtime);
+        starter.start_panel = hud.StartPanel;
+        starter.level_show_text = hud.LevelText;
+        starter.start_objs = [hud.Gui.ingame_penel];
+        runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
+    }
+
+    private static void BuildPlayer(Runtime runtime)
+    {
+        var player = runtime.CreateObject("Player");
+        player.Tag = Tags.Player;
+        var camera = runtime.CreateObject("Main Camera", player.Transform);
+        camera.Tag = Tags.MainCamera;
+        camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    private static game_starter BuildStarter(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
+    {
+        var obj = runtime.CreateObject("game_starter");
+        var starter = obj.AddComponent<game_starter>();
+        var origin = runtime.CreateObject("env_origin", obj.Transform).Transform;
+        var environments = new Template?[LevelTable.LastLevel + 1];
+        for (var level = 1; level <= LevelTable.LastLevel; level++)
+        {
+            if (LevelTable.EntryOf(levels, level) is { } entry)
+            {
+                environments[level] = Environments.For(entry.Environment, level, entry.FixedEnemies);
+            }
+        }
+
+        starter.env_array = environments;
+        starter.env_array_pos = [.. environments.Select(_ => origin)];
+        starter.prefabs_enemy_objs = [FootSoldierPlaceholder.Template];
+        return starter;
+    }
+
+    private static void BuildSpawner(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
+    {
+        var obj = runtime.CreateObject("enemy_spawner");
+        obj.Tag = Tags.EnemySpawner;
+        obj.Transform.Position = new Vector3(0f, 40f, 160f);
+        var spawner = obj.AddComponent<enemy_spawner>();
+        spawner.enemy_soldier_prefab = FootSoldierPlaceholder.Template;
+        spawner.number_of_waves = PerLevel(levels, e => e.Waves);
+        spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
+        spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);
+        spawner.number_of_humvees = PerLevel(levels, e => e.Humvees);
+        spawner.number_of_drone = PerLevel(levels, e => e.Drones);
+    }
+
+    /// <summary>One value per level number; a missing entry or a negative value reads as 0 (the table check logged it).</summary>
+    private static int[] PerLevel(IReadOnlyList<LevelEntry?> levels, Func<LevelEntry, int> value)
+    {
+        var array = new int[LevelTable.LastLevel + 1];
+        for (var level = 0; level <= LevelTable.LastLevel; level++)
+        {
+            array[level] = LevelTable.EntryOf(levels, level) is { } entry ? Math.Max(0, value(entry)) : 0;
+        }
+
+        return array;
+    }
+}
