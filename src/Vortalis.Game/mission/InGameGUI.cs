@@ -44,6 +44,11 @@ public class InGameGUI : Component
     public Text? game_end_enimies_killed_count;
     public bool should_show_rate_us;
     public int Mode;
+    public int air_strikes_owned;
+    public int medic_packs_owned;
+    public int shields_owned;
+    public Text? air_strike_count;
+    public Text? medi_kit_count;
 
     protected override void OnCreated() => Mode = 0;
 
@@ -59,6 +64,23 @@ public class InGameGUI : Component
     {
         yield return Wait.Seconds(0.3f);
         can_fire = true;
+    }
+
+    /// <summary>The consumables owned, reported by the consumables controller whenever they change.</summary>
+    public void set_items_gui_values(int air_strikes, int medic_packs, int shields)
+    {
+        air_strikes_owned = air_strikes;
+        medic_packs_owned = medic_packs;
+        shields_owned = shields;
+        if (air_strike_count is not null)
+        {
+            air_strike_count.Value = air_strikes.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (medi_kit_count is not null)
+        {
+            medi_kit_count.Value = medic_packs.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public void update_soldier_killed()
