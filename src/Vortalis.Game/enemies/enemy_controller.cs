@@ -42,6 +42,10 @@ public class enemy_controller : Component, ITriggerReceiver
     public SceneObject? parachute_obj;
     public RigidBody? gameobject_rigid;
 
+    /// <summary>"start_shooting" arrived before the soldier started (the spawner sends it right after creating it).</summary>
+    private bool _told_to_shoot;
+    private bool _started;
+
     protected override void OnCreated()
     {
         if (!is_paratrooper)
@@ -81,6 +85,11 @@ public class enemy_controller : Component, ITriggerReceiver
 
         cross_fade(animations[StartingClip], 0.01f);
         current_animation = animations[StartingClip];
+        _started = true;
+        if (_told_to_shoot)
+        {
+            start_shooting();
+        }
         gui_script = Runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>();
         if (gui_script is null)
         {
@@ -210,6 +219,12 @@ public class enemy_controller : Component, ITriggerReceiver
     {
         if (is_paratrooper)
         {
+            return;
+        }
+
+        if (!_started)
+        {
+            _told_to_shoot = true;
             return;
         }
 
