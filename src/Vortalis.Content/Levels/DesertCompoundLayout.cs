@@ -10,7 +10,6 @@ namespace Vortalis.Content;
 /// </summary>
 public static class DesertCompoundLayout
 {
-    private static readonly Color Sand = Color.FromBytes(196, 168, 116);
     private static readonly Color MudBrick = Color.FromBytes(168, 128, 88);
     private static readonly Color Sandbag = Color.FromBytes(150, 132, 92);
     private static readonly Color Crate = Color.FromBytes(120, 88, 52);
@@ -19,15 +18,20 @@ public static class DesertCompoundLayout
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
-        env.PlayerStart(new Vector3(0f, 7.7f, -28f));
+        env.PlayerStart(new Vector3(0f, 7.7f, -18f));
         env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
-        env.Ground("sand", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Sand);
-        env.Overhead("tower_platform", new(0f, 7.3f, -28f), new(4.4f, 0.4f, 4.4f), Timber);
-        env.Cover("tower_parapet", new(0f, 8f, -25.9f), new(4.4f, 1f, 0.2f), Timber);
-        foreach (var (x, z) in new[] { (-2f, -30f), (2f, -30f), (-2f, -26f), (2f, -26f) })
+        env.Ground("sand", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Sand);
+        env.Overhead("tower_platform", new(0f, 7.3f, -18f), new(4.4f, 0.4f, 4.4f), Timber);
+        env.Cover("tower_rail", new(0f, 7.65f, -16f), new(4.4f, 0.3f, 0.2f), Timber);
+        foreach (var (x, z) in new[] { (-2f, -20f), (2f, -20f), (-2f, -16f), (2f, -16f) })
         {
             env.Cover("tower_leg", new(x, 3.55f, z), new(0.35f, 7.1f, 0.35f), Timber);
+        }
+
+        foreach (var (x, z, width, height) in new[] { (-190f, 330f, 70f, 34f), (-120f, 360f, 40f, 22f), (60f, 390f, 120f, 44f), (200f, 340f, 60f, 28f) })
+        {
+            env.Backdrop("mesa", new(x, height * 0.5f - 1f, z), new(width, height, 50f), Color.FromBytes(170, 112, 74));
         }
 
         env.Wall("wall_south_west", new(-17.5f, 1.75f, 10f), new(25f, 3.5f, 0.8f), MudBrick);

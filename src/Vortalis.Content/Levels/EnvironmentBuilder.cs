@@ -11,8 +11,10 @@ namespace Vortalis.Content;
 /// </summary>
 public sealed class EnvironmentBuilder
 {
+    private static readonly Mesh UnitBox = MeshShapes.Box(null, "env box");
     private readonly SceneObject _root;
     private readonly array_start_pos _data;
+    private readonly Dictionary<Color, Material> _materials = [];
 
     public EnvironmentBuilder(SceneObject root, int[] fixedEnemies)
     {
@@ -100,11 +102,24 @@ public sealed class EnvironmentBuilder
         surface.AgentRadius = 0.45f;
     }
 
-    /// <summary>Walkable ground, tagged "blocker" so shots stop on it.</summary>
-    public SceneObject Ground(string name, Vector3 center, Vector3 size, Color color) =>
-        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+    /// <summary>
+    /// Flat walkable ground whose top is at <paramref name="topCenter"/>, tagged "blocker" so shots stop on it;
+    /// the picture repeats every 8 units.
+    /// </summary>
+    public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture)
+    {
+        var obj = Child(_root, name, Tags.Blocker);
+        obj.Transform.LocalPosition = topCenter;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Plane(size.X, size.Y, MathF.Max(size.X, size.Y) / 8f, name);
+        renderer.Material = new Material(name, Color.White) { Texture = texture };
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size.X, 1f, size.Y);
+        collider.Center = new Vector3(0f, -0.5f, 0f);
+        return obj;
+    }
 
-    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers.</summary>
+    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers, rock.</summary>
     public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color) =>
         Solid(name, Tags.Blocker, center, size, color, blocksWalking: true);
 
@@ -115,27 +130,60 @@ public sealed class EnvironmentBuilder
     public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color) =>
         Solid(name, Tags.Wall, center, size, color, blocksWalking: true);
 
-    /// <summary>Something that only looks: water, far hills.</summary>
-    public SceneObject Scenery(string name, Vector3 center, Vector3 size, Color color)
+    /// <summary>A water surface: it only looks, no collider, no tag.</summary>
+    public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color)
     {
         var obj = Child(_root, name, SceneObject.Untagged);
-        obj.Transform.LocalPosition = center;
-        _ = size;
-        _ = color;
+        obj.Transform.LocalPosition = topCenter;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Plane(size.X, size.Y, 1f, name);
+        renderer.Material = MaterialFor(color);
         return obj;
     }
 
+    /// <summary>
+    /// Far scenery out of reach (mesas, mountains, ships): a box that only looks, no collider, no tag;
+    /// rolled 45 degrees it stands on a corner, a peak.
+    /// </summary>
+    public SceneObject Backdrop(string name, Vector3 center, Vector3 size, Color color, float rollDegrees = 0f)
+    {
+        var obj = Child(_root, name, SceneObject.Untagged);
+        obj.Transform.LocalPosition = center;
+        obj.Transform.LocalRotation = Rotation.Euler(0f, 0f, rollDegrees);
+        obj.Transform.LocalScale = size;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitBox;
+        renderer.Material = MaterialFor(color);
+        return obj;
+    }
+
+    /// <summary>A box of the shared unit mesh scaled to its size, so the collider and the obstacle follow the scale.</summary>
     private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking)
     {
         var obj = Child(_root, name, tag);
         obj.Transform.LocalPosition = center;
-        _ = color;
+        obj.Transform.LocalScale = size;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitBox;
+        renderer.Material = MaterialFor(color);
+        obj.AddComponent<BoxCollider>();
         if (blocksWalking)
         {
-            obj.AddComponent<NavigationObstacle>().Size = size;
+            obj.AddComponent<NavigationObstacle>();
         }
 
         return obj;
+    }
+
+    private Material MaterialFor(Color color)
+    {
+        if (!_materials.TryGetValue(color, out var material))
+        {
+            material = new Material($"env {color}", color);
+            _materials[color] = material;
+        }
+
+        return material;
     }
 
     private Transform[] Points(string group, Vector3[] positions)

@@ -20,16 +20,22 @@ public static class HarbourLayout
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
-        env.PlayerStart(new Vector3(-4f, 10f, -25f));
+        env.PlayerStart(new Vector3(-4f, 10f, -10f));
         env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
 
-        env.Ground("quay", new(0f, -0.5f, 30f), new(90f, 1f, 150f), Concrete);
-        env.Scenery("water", new(95f, -1.6f, 30f), new(100f, 1f, 320f), Water);
-        env.Scenery("water_west", new(-95f, -1.6f, 30f), new(100f, 1f, 320f), Water);
-        env.Wall("warehouse_south", new(-4f, 5f, -30f), new(22f, 10f, 12f), Warehouse);
+        env.Ground("quay", new(0f, 0f, 30f), new(90f, 150f), GroundTextures.Concrete);
+        env.Overhead("quay_side_east", new(45.2f, -0.8f, 30f), new(0.4f, 1.6f, 150f), Concrete);
+        env.Overhead("quay_side_west", new(-45.2f, -0.8f, 30f), new(0.4f, 1.6f, 150f), Concrete);
+        env.Overhead("quay_side_north", new(0f, -0.8f, 105.2f), new(90.8f, 1.6f, 0.4f), Concrete);
+        env.Water("water", new(0f, -1.2f, 30f), new(1200f, 1200f), Water);
+        env.Wall("warehouse_south", new(-4f, 5f, -15f), new(22f, 10f, 12f), Warehouse);
         env.Wall("warehouse_north", new(-20f, 4f, 68f), new(24f, 8f, 12f), Warehouse);
         env.Wall("harbour_office", new(22f, 2.5f, 62f), new(8f, 5f, 6f), Office);
 
+        env.Backdrop("freighter_hull", new(-60f, 3f, 190f), new(90f, 10f, 16f), Color.FromBytes(70, 50, 46));
+        env.Backdrop("freighter_bridge", new(-90f, 12f, 190f), new(14f, 10f, 12f), Color.FromBytes(200, 200, 196));
+        env.Backdrop("breakwater", new(40f, 0.5f, 230f), new(160f, 3f, 8f), Color.FromBytes(110, 110, 106));
+        env.Backdrop("far_shore", new(0f, 6f, 420f), new(700f, 16f, 20f), Color.FromBytes(96, 104, 96));
         env.Cover("container_red", new(-18f, 1.3f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(160, 52, 40));
         env.Cover("container_blue", new(-18f, 3.9f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(40, 74, 140));
         env.Cover("container_green", new(10f, 1.3f, 24f), new(2.4f, 2.6f, 6f), Color.FromBytes(52, 110, 64));

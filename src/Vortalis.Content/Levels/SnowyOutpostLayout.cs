@@ -22,12 +22,17 @@ public static class SnowyOutpostLayout
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
-        env.PlayerStart(new Vector3(0f, 8f, -26f));
+        env.PlayerStart(new Vector3(0f, 8f, -18f));
         env.Tuning(new Vector3(-360f, 360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
 
-        env.Ground("snowfield", new(0f, -0.5f, 30f), new(220f, 1f, 220f), Snow);
-        env.Ground("ridge", new(0f, 4f, -29f), new(16f, 8f, 10f), Rock);
-        env.Cover("ridge_boulder", new(-3f, 8.5f, -24.5f), new(1.6f, 1f, 1f), Rock);
+        env.Ground("snowfield", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Snow);
+        env.Cover("ridge", new(0f, 4f, -21f), new(16f, 8f, 10f), Rock);
+        env.Cover("ridge_boulder", new(-3.5f, 8.4f, -16.6f), new(1.6f, 0.8f, 1f), Rock);
+        foreach (var (x, z, width) in new[] { (-210f, 420f, 150f), (-60f, 470f, 190f), (90f, 430f, 140f), (230f, 460f, 170f) })
+        {
+            env.Backdrop("mountain", new(x, -4f, z), new(width, width, 60f), Color.FromBytes(176, 184, 196), rollDegrees: 45f);
+        }
+
         env.Wall("bunker_west", new(-16f, 1.5f, 36f), new(8f, 3f, 6f), Bunker);
         env.Wall("bunker_east", new(14f, 1.5f, 44f), new(7f, 3f, 7f), Bunker);
         env.Wall("hut", new(0f, 2.2f, 56f), new(10f, 4.4f, 6f), Hut);

@@ -15,9 +15,11 @@ public static class MissionHud
 
     public sealed record Parts(InGameGUI Gui, SceneObject StartPanel, Text LevelText);
 
-    public static Parts Build(Runtime runtime)
+    /// <summary>Builds the HUD; the start panel's button (or Enter) starts play through the starter.</summary>
+    public static Parts Build(Runtime runtime, game_starter starter)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(starter);
         var hud = runtime.CreateObject("ingamegui");
         hud.Tag = Tags.InGameGui;
         hud.AddComponent<GameManager>();
@@ -29,10 +31,13 @@ public static class MissionHud
         gui.enemies_killed_count = Label(gui.ingame_penel, "enemies_killed_count", "0", new Vector2(0f, 1f), new Vector2(170f, -40f), 28f, Accent);
 
         var start = Panel(runtime, hud, "start_panel", new Vector2(560f, 320f), shown: true);
-        Label(start, "mission_caption", "MISSION", Vector2.One * 0.5f, new Vector2(0f, 100f), 30f, Color.White);
+        Label(start, "level_caption", "LEVEL", Vector2.One * 0.5f, new Vector2(0f, 100f), 30f, Color.White);
         var levelText = Label(start, "level_show_text", "1", Vector2.One * 0.5f, new Vector2(0f, 30f), 64f, Accent);
         var startButton = Panel(runtime, start, "start_button", new Vector2(240f, 70f), shown: true, color: Accent);
         startButton.GetComponent<Image>()!.AnchoredPosition = new Vector2(0f, -90f);
+        var button = startButton.AddComponent<Button>();
+        button.Shortcut = Key.Enter;
+        button.Click.Bind(starter, nameof(game_starter.start_the_game));
         Label(startButton, "start_caption", "START", Vector2.One * 0.5f, Vector2.Zero, 30f, Color.Black);
 
         gui.pause_panel = Panel(runtime, hud, "pause_panel", new Vector2(520f, 360f), shown: false);

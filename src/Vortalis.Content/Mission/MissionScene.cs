@@ -23,14 +23,47 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(levels);
         LevelTable.Validate(levels, runtime.Log);
 
+        var sun = BuildSun(runtime);
         BuildPlayer(runtime);
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
-        var hud = MissionHud.Build(runtime);
+        var hud = MissionHud.Build(runtime, starter);
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
+        BuildLook(runtime, levels, sun);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
+    }
+
+    private static Light BuildSun(Runtime runtime)
+    {
+        var sun = runtime.CreateObject("sun");
+        sun.Transform.Rotation = Rotation.Euler(48f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.6f;
+        return light;
+    }
+
+    /// <summary>The level's sky, ambient colour and haze follow the table's sky look; the level's meshes cast no shadows.</summary>
+    private static void BuildLook(Runtime runtime, IReadOnlyList<LevelEntry?> levels, Light sun)
+    {
+        runtime.RenderSettings().FogEnabled = true;
+        var obj = runtime.CreateObject("env_meta");
+        var look = obj.AddComponent<env_start_meta>();
+        look.skyboxes = [.. SkyLooks.Skies];
+        look.ambient_color = [.. SkyLooks.Ambient];
+        look.start_effects_type = start_effects.public_seq;
+        look.fog_value = fog_checker.use_fog;
+        look.dir_light = sun;
+        look.public_seq_array = new int[LevelTable.LastLevel + 1];
+        for (var level = 0; level <= LevelTable.LastLevel; level++)
+        {
+            var sky = LevelTable.EntryOf(levels, level)?.SkyLook ?? -1;
+            look.public_seq_array[level] = sky >= 0 && sky < SkyLooks.Skies.Count ? sky : -1;
+        }
+
+        obj.AddComponent<env_component_toner>();
     }
 
     private static void BuildPlayer(Runtime runtime)
@@ -40,6 +73,8 @@ public static class MissionScene
         var camera = runtime.CreateObject("Main Camera", player.Transform);
         camera.Tag = Tags.MainCamera;
         camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        // Looking down a little onto the area below the firing position.
+        camera.Transform.LocalRotation = Rotation.Euler(12f, 0f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
     }
 

@@ -9,6 +9,9 @@ public sealed record HostOptions
     /// <summary>The scene to open; null opens the game's start scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Open the mission scene at this level number; null leaves the level to the game.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Exit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 

@@ -9,6 +9,7 @@ public static class OptionsParser
     public const string Usage = """
         Usage: Vortalis [options]
           --scene NAME           open this scene (default: the start scene)
+          --level N              open the mission at level N (1 to 110)
           --frames N             run N frames, then exit
           --screenshot FILE      save the last frame as a PNG
           --data-dir DIR         keep preferences and logs in DIR
@@ -46,6 +47,7 @@ public static class OptionsParser
                 {
                     "--help" or "-h" or "-?" => options with { },
                     "--scene" => options with { Scene = NonEmpty(name, Value()) },
+                    "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.LevelTable.LastLevel) },
                     "--frames" => options with { Frames = Count(name, Value(), 1, int.MaxValue) },
                     "--screenshot" => options with { ScreenshotPath = Png(Value()) },
                     "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },

@@ -53,8 +53,8 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsOpen => _renderer is not null;
 
-    /// <summary>The scene the host opens: the one asked for, else the game's start scene.</summary>
-    public string StartScene => Options.Scene ?? ContentCatalog.StartScene;
+    /// <summary>The scene the host opens: the one asked for, else the mission when a level was asked for, else the game's start scene.</summary>
+    public string StartScene => Options.Scene ?? (Options.Level is null ? ContentCatalog.StartScene : MissionScene.Name);
 
     /// <summary>Opens the window, the renderer and the audio device, and loads the start scene. False (logged) when no window could be made.</summary>
     public bool Open()
@@ -86,6 +86,11 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Options.Level is { } level)
+        {
+            Vortalis.Game.GameManager.level_no = level;
+        }
+
         Runtime.Scenes.Load(StartScene);
         return true;
     }

@@ -48,6 +48,33 @@ public class MissionSceneTests : GameTest
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
     }
 
+    [Fact]
+    public void Tapping_the_start_button_starts_play_and_hides_the_start_panel()
+    {
+        Host.ScreenSize = new Vector2(1280f, 800f);
+        Open(2);
+        var starter = Runtime.FindObjectOfType<game_starter>()!;
+
+        Host.Tap(new Vector2(640f, 310f));
+
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        Assert.Equal((1f, 0), (Runtime.Time.TimeScale, gui.Mode));
+        Assert.False(starter.start_panel!.ActiveSelf);
+        Assert.True(gui.ingame_penel!.ActiveSelf);
+        Assert.False(starter.Enabled);
+    }
+
+    [Fact]
+    public void Enter_presses_the_start_button()
+    {
+        Open(2);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+
+        Assert.Equal(0, Runtime.FindObjectOfType<InGameGUI>()!.Mode);
+    }
+
     [Theory]
     [InlineData(1, "desert_compound_1")]
     [InlineData(2, "harbour_2")]
@@ -64,7 +91,7 @@ public class MissionSceneTests : GameTest
 
         var player = Runtime.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.Equal(data.player_start_pos!.Position, player);
-        Assert.All(data.array_enemy_pos, p => Assert.True(player.Y > p.Position.Y + 6f && p.Position.Z > player.Z + 20f));
+        Assert.All(data.array_enemy_pos, p => Assert.True(player.Y > p.Position.Y + 6f && p.Position.Z > player.Z + 15f));
 
         var wandering = Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!;
         var firing = Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!;
@@ -98,7 +125,7 @@ public class MissionSceneTests : GameTest
             Assert.True(surface.Covers(p), $"{p} is off the walkable area");
             foreach (var o in obstacles)
             {
-                var half = o.Size * 0.5f + new Vector3(surface.AgentRadius);
+                var half = o.Size * o.Transform.LossyScale * 0.5f + new Vector3(surface.AgentRadius);
                 var d = Vector3.Abs(p - o.Transform.Position);
                 Assert.False(d.X < half.X && d.Z < half.Z, $"{p} is inside {o.Name}");
             }
