@@ -10,8 +10,8 @@ public static class Explosions
     /// <summary>A fireball with a flash of light and a smoke plume, gone after 3 s.</summary>
     public static Template Explosion { get; } = new("explosion", root =>
     {
-        Burst(root, "fire", 40, 7f, 0.6f, 1.2f, 3.5f, new Color(1f, 0.7f, 0.25f), new Color(0.9f, 0.2f, 0.05f, 0f), ParticleBlend.Additive);
-        Burst(root, "smoke", 25, 2.5f, 2.2f, 1.5f, 5f, new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.2f, 0.2f, 0.2f, 0f), ParticleBlend.Alpha, gravity: -0.6f);
+        Burst(root, "fire", 40, 6f, 0.8f, 1.8f, 4.5f, new Color(1f, 0.62f, 0.15f), new Color(0.85f, 0.18f, 0.02f, 0f), ParticleBlend.Alpha);
+        Burst(root, "smoke", 25, 2.5f, 2.4f, 2f, 6f, new Color(0.16f, 0.15f, 0.14f, 0.9f), new Color(0.2f, 0.2f, 0.2f, 0f), ParticleBlend.Alpha, gravity: -0.6f);
         var light = root.AddComponent<Light>();
         light.Color = new Color(1f, 0.7f, 0.3f);
         light.Intensity = 2f;
