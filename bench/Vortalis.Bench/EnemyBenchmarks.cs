@@ -7,8 +7,8 @@ using Vortalis.Game;
 namespace Vortalis.Bench;
 
 /// <summary>
-/// One headless frame with 12 standing soldiers firing at a player 220 units away, which keeps about 40
-/// bullets in flight (each soldier fires one bullet per 0.45 s firing clip, a bullet flies about 1.5 s).
+/// One headless frame with 12 standing soldiers firing at a player 245 units away, which keeps about 40
+/// bullets in flight (each soldier fires one bullet per 0.45 s firing clip, a bullet flies about 1.6 s).
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyBenchmarks
@@ -23,7 +23,7 @@ public class EnemyBenchmarks
         GameManager.level_no = 12;
         var player = runtime.CreateObject("Player");
         player.Tag = Tags.Player;
-        player.Transform.Position = new Vector3(0f, 8f, -220f);
+        player.Transform.Position = new Vector3(0f, 8f, -245f);
         var volume = player.AddComponent<SphereCollider>();
         (volume.Radius, volume.IsTrigger) = (1f, true);
         player.AddComponent<DamageSink>();
