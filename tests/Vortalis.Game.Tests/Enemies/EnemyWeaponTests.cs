@@ -194,4 +194,41 @@ public class EnemyWeaponTests : GameTest
             Assert.True(rocketTimes[i] - rocketTimes[i - 1] > 3f - 1e-3f, $"rockets at {rocketTimes[i - 1]} and {rocketTimes[i]}");
         }
     }
+
+    [Fact]
+    public void The_camera_shake_jolts_the_camera_for_its_time_then_puts_it_back_and_switches_off()
+    {
+        var (_, _, camera) = EnemyFixtures.Player(Runtime, Vector3.Zero);
+        var rest = camera.Transform.LocalPosition;
+        var shake = camera.GetComponent<CameraShake>()!;
+        Host.Step();
+        Assert.False(shake.Enabled);
+
+        CameraShake.Trigger(Runtime);
+        Host.Step(3);
+        Assert.NotEqual(rest, camera.Transform.LocalPosition);
+        Host.StepSeconds(shake.duration + 0.1f);
+
+        Assert.False(shake.Enabled);
+        Assert.Equal(rest, camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_rocket_mount_in_bullet_mode_redraws_its_mode_after_50_bullets()
+    {
+        EnemyFixtures.Player(Runtime, new Vector3(0f, 0f, 400f));
+        EnemyFixtures.RunningHud(Runtime);
+        Fixtures.Tagged(Runtime, Tags.InteractiveSound);
+        var mount = Mount(Vector3.Zero, rockets: true);
+        Host.Step();
+        mount.fire_rocket_on = false;
+        mount.fire_rate = mount.simple_fire_rate;
+        mount.start_firing();
+
+        Host.StepUntil(() => mount.number_of_fire == 49, 2000);
+        Host.StepUntil(() => mount.number_of_fire != 49, 100);
+
+        Assert.Equal(0, mount.number_of_fire);
+        Assert.Equal(mount.fire_rocket_on ? 3f : 0.04f, mount.fire_rate);
+    }
 }
