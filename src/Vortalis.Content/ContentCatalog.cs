@@ -14,5 +14,6 @@ public static class ContentCatalog
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
+        EnemyShowcase.Register(runtime);
     }
 }

@@ -31,6 +31,15 @@ public sealed class EnvironmentBuilder
     public void PlayerStart(Vector3 at, float yawDegrees = 0f) =>
         _data.player_start_pos = Point(_root, "player_start_pos", at, yawDegrees);
 
+    /// <summary>Explosive barrels standing on the ground at these places.</summary>
+    public void Barrels(params Vector3[] positions)
+    {
+        foreach (var at in positions)
+        {
+            Runtime.Instantiate(Content.Barrels.Barrel, at, Quaternion.Identity, _root.Transform);
+        }
+    }
+
     public void EnemyStarts(params Vector3[] positions) =>
         _data.array_enemy_pos = Points("enemy_start_positions", positions);
 

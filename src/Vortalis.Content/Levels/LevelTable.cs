@@ -152,7 +152,17 @@ public static class LevelTable
     public static LevelEntry? EntryOf(IReadOnlyList<LevelEntry?> levels, int level) =>
         level >= 0 && level < levels.Count ? levels[level] : null;
 
-    private static int[] Foot(int soldiers) => new int[soldiers];
+    /// <summary>Foot soldiers at the enemy start positions; from four on, the last one comes down by parachute.</summary>
+    private static int[] Foot(int soldiers)
+    {
+        var enemies = new int[soldiers];
+        if (soldiers >= 4)
+        {
+            enemies[^1] = MissionScene.ParatrooperIndex;
+        }
+
+        return enemies;
+    }
 
     private static (int Level, LevelEntry Entry) Row(
         int level,

@@ -46,6 +46,7 @@ public static class SnowyOutpostLayout
         env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow);
         env.Cover("fuel_drums", new(20f, 0.7f, 24f), new(2f, 1.4f, 1.2f), Drum);
 
+        env.Barrels(new(-6f, 0f, 17.5f), new(12f, 0f, 31.5f), new(-2f, 0f, 46f));
         env.EnemyStarts(
             new(-8f, 0f, 16f), new(6f, 0f, 18f), new(-12f, 0f, 28f), new(14f, 0f, 30f), new(0f, 0f, 34f),
             new(-22f, 0f, 46f), new(22f, 0f, 36f), new(-4f, 0f, 48f), new(8f, 0f, 52f), new(-20f, 0f, 0f));

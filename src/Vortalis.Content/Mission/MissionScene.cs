@@ -15,6 +15,9 @@ public static class MissionScene
 {
     public const string Name = "1";
 
+    /// <summary>Index of the paratrooper among the fixed-enemy templates (0 is the standing soldier).</summary>
+    public const int ParatrooperIndex = 1;
+
     public static void Build(Runtime runtime) => Build(runtime, LevelTable.Levels);
 
     public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
@@ -33,6 +36,7 @@ public static class MissionScene
         starter.start_objs = [hud.Gui.ingame_penel];
         PlayerHud.Build(hud.Gui, player);
         BuildLook(runtime, levels, sun);
+        BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
     }
 
@@ -67,6 +71,17 @@ public static class MissionScene
         obj.AddComponent<env_component_toner>();
     }
 
+    /// <summary>The in-mission consumables (the air strike's jet) and the one rocket-blast controller.</summary>
+    private static void BuildConsumablesAndBlasts(Runtime runtime)
+    {
+        var store = runtime.CreateObject("store_item_controller");
+        store.Tag = Tags.StoreItemController;
+        store.AddComponent<store_item_controller>().jet = AirStrike.Jet;
+        var blasts = runtime.CreateObject("rocket_damage_controller");
+        blasts.Tag = Tags.RocketDamageController;
+        blasts.AddComponent<rocket_damage_controller>().explosion = Explosions.Explosion;
+    }
+
     private static game_starter BuildStarter(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
     {
         var obj = runtime.CreateObject("game_starter");
@@ -83,7 +98,7 @@ public static class MissionScene
 
         starter.env_array = environments;
         starter.env_array_pos = [.. environments.Select(_ => origin)];
-        starter.prefabs_enemy_objs = [FootSoldierPlaceholder.Template];
+        starter.prefabs_enemy_objs = [EnemySoldiers.Standing, EnemySoldiers.Paratrooper];
         return starter;
     }
 
@@ -93,7 +108,7 @@ public static class MissionScene
         obj.Tag = Tags.EnemySpawner;
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
-        spawner.enemy_soldier_prefab = FootSoldierPlaceholder.Template;
+        spawner.enemy_soldier_prefab = EnemySoldiers.Standing;
         spawner.number_of_waves = PerLevel(levels, e => e.Waves);
         spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
         spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);

@@ -29,6 +29,8 @@ public static class PlayerRig
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.CullingMask = LayerMask.Everything & ~LayerMask.Of(GunLayer);
+        // Off until an enemy rocket lands; it moves the camera's position only, the controller its rotation.
+        view.AddComponent<CameraShake>();
 
         var gunView = runtime.CreateObject("gun_camera", view.Transform);
         var gunCamera = gunView.AddComponent<Camera>();

@@ -22,6 +22,11 @@ public static class Tags
     public const string Head = "head";
     public const string Blocker = "blocker";
     public const string Wall = "wall";
+    public const string BuildingBlocker = "building_blocker";
+    public const string Bullet = "Bullet";
+    public const string Particle = "Particle";
+    public const string ExplosionBarrel = "explosion_barrel";
+    public const string RocketDamageController = "rocket_damage_controller";
     public const string HeliDestPos = "heli_dest_pos";
     public const string DroneDestFirstPos = "drone_dest_first_pos";
     public const string HumveeSpawnPos = "humvee_spawn_pos";

@@ -1,10 +1,8 @@
 namespace Vortalis.Game;
 
-/// <summary>
-/// The golden-bullet kill camera's controller. For now only its shared flag: while a kill-camera sequence
-/// runs, the trigger does nothing.
-/// </summary>
+/// <summary>The golden-bullet kill camera; for now only its process-wide "running" flag, which soldiers obey.</summary>
 public class golden_effect_controller : Component
 {
+    /// <summary>True while the kill camera runs: soldiers hold their fire.</summary>
     public static bool is_golden_bullet;
 }

@@ -1,0 +1,59 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// What a physical projectile of the weapon kit does when its body touches something: it ends (unless its
+/// hit activation is off or it touched a particle or its own kind), destroys a vehicle it touched, and a heavy
+/// one (damage 81 or more) tells every soldier where it blew up.
+/// </summary>
+public class ProjectileContact : Component, IContactReceiver
+{
+    private const int HeavyDamage = 81;
+
+    /// <summary>Set when the projectile touched a wall or cover, for the impact effect.</summary>
+    public bool show_impact;
+
+    public void OnContactBegun(Contact contact)
+    {
+        var kit = GetComponent<ProjectileDamage>();
+        if (kit is null)
+        {
+            Log.Error($"ProjectileContact on '{Name}': no ProjectileDamage on the projectile");
+            return;
+        }
+
+        var other = contact.OtherObject;
+        var otherTag = contact.OtherTag;
+        if (kit.hit_activation && otherTag != Tags.Particle && otherTag != Tag)
+        {
+            kit.Active();
+        }
+
+        if (otherTag == Tags.Enemy)
+        {
+            other.SendMessage("explode", MessageReceiver.NotRequired);
+        }
+
+        if (otherTag == Tags.Wall || otherTag == Tags.Blocker)
+        {
+            show_impact = true;
+        }
+        else if (otherTag == Tags.BuildingBlocker)
+        {
+            kit.Active();
+        }
+
+        if (kit.damage_amount < HeavyDamage)
+        {
+            return;
+        }
+
+        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
+        {
+            if (soldier.Exists())
+            {
+                Log.Info("HERE");
+                soldier.SendMessage("explode", Transform.Position, MessageReceiver.NotRequired);
+            }
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// An explosive barrel: a player bullet sets it off; it leaves its wreck, and a frame later kills the soldiers
+/// closer than 6 units, hurts those closer than 15 by 50, and is removed. Barrels do not set each other off.
+/// </summary>
+public class on_barrel_explode : Component
+{
+    public Template? destroy_prefab;
+    public float max_explode_distance = 15f;
+    public float min_explode_distance = 6f;
+
+    public void explode_barrel()
+    {
+        if (destroy_prefab is null)
+        {
+            Log.Error($"on_barrel_explode on '{Name}': no destroy_prefab");
+        }
+        else
+        {
+            Instantiate(destroy_prefab, Transform.Position, Transform.Rotation);
+        }
+
+        StartRoutine(check_and_strike());
+    }
+
+    public IEnumerator check_and_strike()
+    {
+        yield return null;
+        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
+        {
+            if (!soldier.Exists())
+            {
+                continue;
+            }
+
+            var distance = Vector3.Distance(soldier.Transform.Position, Transform.Position);
+            if (distance < min_explode_distance)
+            {
+                soldier.SendMessage("die_with_barrel_explosion", MessageReceiver.NotRequired);
+            }
+            else if (distance < max_explode_distance)
+            {
+                soldier.SendMessage("damage_is", 50f);
+            }
+        }
+
+        Destroy(Object);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// The mission's one rocket-blast controller: a player rocket landing on cover or a barrel moves it to the
+/// impact, shows the explosion, and a frame later every soldier within the radii is hurt.
+/// </summary>
+public class rocket_damage_controller : Component
+{
+    private const float InnerDamage = 1500f;
+    private const float OuterDamage = 50f;
+
+    public Template? explosion;
+    public float min_explode_distance;
+    public float damage_is;
+    public float max_explode_distance = 15f;
+
+    public void rocket_hit(Transform impact)
+    {
+        Transform.Position = impact.Position;
+        if (explosion is not null)
+        {
+            Instantiate(explosion, Transform.Position, Quaternion.Identity);
+        }
+
+        StartRoutine(check_and_strike());
+    }
+
+    /// <summary>Measured from the controller's newest position, so the latest of several blasts counts.</summary>
+    public IEnumerator check_and_strike()
+    {
+        yield return null;
+        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
+        {
+            if (!soldier.Exists())
+            {
+                continue;
+            }
+
+            var distance = Vector3.Distance(soldier.Transform.Position, Transform.Position);
+            if (distance < min_explode_distance)
+            {
+                damage_is = InnerDamage;
+                soldier.SendMessage(nameof(damage_is), InnerDamage);
+            }
+            else if (distance < max_explode_distance)
+            {
+                soldier.SendMessage(nameof(damage_is), OuterDamage);
+            }
+        }
+    }
+}
