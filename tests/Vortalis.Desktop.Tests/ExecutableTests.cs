@@ -11,7 +11,7 @@ public sealed class ExecutableTests(WindowFixture window)
         {
             var png = Path.Combine(folder, "shots", "out.png");
 
-            var (exitCode, output, errors) = DesktopExecutable.Run(window.DisplayName, "--frames", "30", "--screenshot", png, "--data-dir", folder, "--mute");
+            var (exitCode, output, errors) = DesktopExecutable.Run(window.DisplayName, "--scene", "demo", "--frames", "30", "--screenshot", png, "--data-dir", folder, "--mute");
 
             Assert.True(exitCode == 0, $"exit code {exitCode}: {output} {errors}");
             Assert.True(new FileInfo(png).Length > 1000, "the screenshot is empty");

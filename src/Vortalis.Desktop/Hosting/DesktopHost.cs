@@ -90,6 +90,10 @@ public sealed class DesktopHost : IDisposable
         {
             Vortalis.Game.GameManager.level_no = level;
         }
+        else if (StartScene == MissionScene.Name)
+        {
+            Vortalis.Game.GameManager.level_no = MenuStandIn.ContinueLevel(Runtime.Preferences);
+        }
 
         Runtime.Scenes.Load(StartScene);
         return true;
