@@ -51,7 +51,7 @@ public static class PlayerRig
         var health = player.AddComponent<player_damage_controller>();
 
         var guns = new List<Gun> { Launcher(runtime, view) };
-        guns.AddRange(Rifles.All.Select(spec => Rifle(runtime, view, spec)));
+        guns.AddRange(Rifles.All.Select(design => Rifle(runtime, view, design)));
         holder.Guns = [.. guns];
         return new PlayerRigParts(player, camera, holder, input, health, guns);
     }
@@ -78,26 +78,26 @@ public static class PlayerRig
         return gun;
     }
 
-    private static Gun Rifle(Runtime runtime, SceneObject view, RifleSpec spec)
+    private static Gun Rifle(Runtime runtime, SceneObject view, RifleDesign design)
     {
-        var (obj, model) = Holder(runtime, view, spec.Name, WeaponModels.Rifle(spec), Color.White);
+        var (obj, model) = Holder(runtime, view, design.Name, WeaponModels.Rifle(design), Color.White);
         var gun = obj.AddComponent<Gun>();
-        gun.FireRate = spec.FireRate;
-        gun.CooldownTime = spec.CooldownTime;
-        gun.KickPower = spec.KickPower;
-        gun.SemiAuto = spec.Kind == RifleKind.SemiAutomatic;
-        gun.ZoomFOVLists = spec.HasScope ? [20f] : [];
+        gun.FireRate = design.FireRate;
+        gun.CooldownTime = design.CooldownTime;
+        gun.KickPower = design.KickPower;
+        gun.SemiAuto = design.Kind == RifleKind.SemiAutomatic;
+        gun.ZoomFOVLists = design.HasScope ? [20f] : [];
         gun.player_bullet = Projectiles.Bullet;
         gun.muzzle_for_machinegun = Projectiles.MuzzleFlash;
         gun.Shell = Projectiles.Case;
-        gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, (spec.BodyLength * 0.7f) + spec.BarrelLength));
+        gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, (design.BodyLength * 0.7f) + design.BarrelLength));
         gun.ShellSpawn = Point(runtime, model, "case_port", new Vector3(0.05f, 0.03f, 0.05f));
-        gun.SoundGunFire = ProceduralSounds.Shot(spec.Name + "_fire", spec.ShotBody, spec.ShotBrightness, spec.ShotLength, seed: spec.Name.Length * 7);
+        gun.SoundGunFire = ProceduralSounds.Shot(design.Name + "_fire", design.ShotBody, design.ShotBrightness, design.ShotLength, seed: design.Name.Length * 7);
         gun.SoundBoltStart = ProceduralSounds.BoltStart;
         gun.SoundBoltEnd = ProceduralSounds.BoltEnd;
         gun.SoundReloadStart = ProceduralSounds.ReloadStart;
         gun.SoundReloadEnd = ProceduralSounds.ReloadEnd;
-        var heavy = spec.KickPower >= 14f;
+        var heavy = design.KickPower >= 14f;
         AddClips(obj, boltLength: heavy ? 1.1f : 0.8f, reloadLength: heavy ? 2f : 1.5f, recoil: heavy ? 0.1f : 0.05f);
         return gun;
     }

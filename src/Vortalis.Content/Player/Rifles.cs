@@ -11,7 +11,7 @@ public static class Rifles
     private static readonly Color Sand = new(0.62f, 0.53f, 0.38f);
     private static readonly Color Black = new(0.17f, 0.17f, 0.19f);
 
-    public static IReadOnlyList<RifleSpec> All { get; } =
+    public static IReadOnlyList<RifleDesign> All { get; } =
     [
         new("ranger", RifleKind.BoltAction, 0.2f, 0.8f, 10f, 0.55f, 0.75f, Gunmetal, Walnut, true, 90f, 0.55f, 0.55f),
         new("marksman", RifleKind.SemiAutomatic, 0.35f, 0.5f, 6f, 0.5f, 0.7f, Black, Olive, true, 120f, 0.7f, 0.4f),

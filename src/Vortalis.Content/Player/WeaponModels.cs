@@ -9,30 +9,30 @@ public static class WeaponModels
     private static readonly Color Steel = new(0.45f, 0.47f, 0.5f);
     private static readonly Color Lens = new(0.1f, 0.25f, 0.35f);
 
-    public static Mesh Rifle(RifleSpec spec)
+    public static Mesh Rifle(RifleDesign design)
     {
         var along = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        var body = spec.BodyLength;
-        var barrel = spec.BarrelLength;
+        var body = design.BodyLength;
+        var barrel = design.BarrelLength;
         var parts = new List<(Mesh, Matrix4x4, Color?)>
         {
-            (MeshShapes.Box(new Vector3(0.07f, 0.09f, body)), Matrix4x4.CreateTranslation(0f, 0f, body * 0.2f), spec.Body),
-            (MeshShapes.Box(new Vector3(0.06f, 0.12f, body * 0.45f)), Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, -0.03f, -body * 0.45f), spec.Furniture),
-            (MeshShapes.Box(new Vector3(0.05f, 0.13f, 0.06f)), Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(0f, -0.1f, -0.02f), spec.Furniture),
+            (MeshShapes.Box(new Vector3(0.07f, 0.09f, body)), Matrix4x4.CreateTranslation(0f, 0f, body * 0.2f), design.Body),
+            (MeshShapes.Box(new Vector3(0.06f, 0.12f, body * 0.45f)), Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, -0.03f, -body * 0.45f), design.Furniture),
+            (MeshShapes.Box(new Vector3(0.05f, 0.13f, 0.06f)), Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(0f, -0.1f, -0.02f), design.Furniture),
             (MeshShapes.Cylinder(0.018f, barrel, 10), along * Matrix4x4.CreateTranslation(0f, 0.02f, body * 0.7f + (barrel * 0.5f)), Steel),
         };
-        if (spec.Kind == RifleKind.SemiAutomatic)
+        if (design.Kind == RifleKind.SemiAutomatic)
         {
-            parts.Add((MeshShapes.Box(new Vector3(0.045f, 0.16f, 0.08f)), Matrix4x4.CreateRotationX(0.2f) * Matrix4x4.CreateTranslation(0f, -0.11f, body * 0.3f), spec.Body));
+            parts.Add((MeshShapes.Box(new Vector3(0.045f, 0.16f, 0.08f)), Matrix4x4.CreateRotationX(0.2f) * Matrix4x4.CreateTranslation(0f, -0.11f, body * 0.3f), design.Body));
         }
         else
         {
             parts.Add((MeshShapes.Cylinder(0.012f, 0.08f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0.06f, 0.03f, 0.05f), Steel));
         }
 
-        if (spec.HasScope)
+        if (design.HasScope)
         {
-            parts.Add((MeshShapes.Cylinder(0.03f, body * 0.55f, 12), along * Matrix4x4.CreateTranslation(0f, 0.1f, body * 0.2f), spec.Body));
+            parts.Add((MeshShapes.Cylinder(0.03f, body * 0.55f, 12), along * Matrix4x4.CreateTranslation(0f, 0.1f, body * 0.2f), design.Body));
             parts.Add((MeshShapes.Cylinder(0.032f, 0.01f, 12), along * Matrix4x4.CreateTranslation(0f, 0.1f, body * 0.48f), Lens));
         }
         else
@@ -40,7 +40,7 @@ public static class WeaponModels
             parts.Add((MeshShapes.Box(new Vector3(0.02f, 0.05f, 0.02f)), Matrix4x4.CreateTranslation(0f, 0.07f, body * 0.5f), Steel));
         }
 
-        return MeshShapes.Combine(spec.Name, [.. parts]);
+        return MeshShapes.Combine(design.Name, [.. parts]);
     }
 
     public static Mesh Launcher()

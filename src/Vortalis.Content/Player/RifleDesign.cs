@@ -3,7 +3,7 @@ using Vortalis.Engine;
 namespace Vortalis.Content;
 
 /// <summary>What sets one rifle apart: action, rhythm, kick, look and sound.</summary>
-public sealed record RifleSpec(
+public sealed record RifleDesign(
     string Name,
     RifleKind Kind,
     float FireRate,
