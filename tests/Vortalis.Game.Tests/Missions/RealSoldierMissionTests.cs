@@ -10,6 +10,7 @@ public sealed class RealSoldierMissionTests : GameTest
     private const int StartCoins = 10;
     private const int Unlocked = 3;
     private const int AirStrikeAt = 120;
+    private const int KitFinger = 2;
 
     public RealSoldierMissionTests() => ContentCatalog.RegisterScenes(Runtime);
 
@@ -43,23 +44,26 @@ public sealed class RealSoldierMissionTests : GameTest
         var damageAfterKit = -1f;
         for (var frame = 0; frame < 20_000 && !gui.is_game_ended; frame++)
         {
-            // Two seconds in, once the first soldiers are up.
+            // Two seconds in, once the first soldiers are up: the air strike's keyboard shortcut.
             if (frame == AirStrikeAt)
             {
                 Host.PressKey(Key.R);
             }
 
+            // A third finger taps the medic kit button: down for one frame, and the button clicks as it lifts.
             if (kitPressedAt < 0 && health.overall_damage >= 20f)
             {
-                Host.PressKey(Key.E);
+                Host.TouchDown(ScreenCentre("medi_kit_button"), KitFinger);
                 kitPressedAt = frame;
                 damageBeforeKit = health.overall_damage;
             }
+            else if (frame == kitPressedAt + 1)
+            {
+                Host.TouchUp(KitFinger);
+            }
 
             player.PlayFrame();
-
-            // A key clicks its button when it is let go, the frame after the press.
-            if (frame == kitPressedAt + 1)
+            if (frame == kitPressedAt + 2)
             {
                 damageAfterKit = health.overall_damage;
             }
