@@ -12,6 +12,7 @@ namespace Vortalis.Content;
 public static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
+    private const float BodyHeight = 2.2f;
     private const int GunLayer = Gun.IgnoredLayer;
     private static readonly Vector3 HoldPosition = new(0.2f, -0.2f, 0.7f);
 
@@ -20,6 +21,11 @@ public static class PlayerRig
         ArgumentNullException.ThrowIfNull(runtime);
         var player = runtime.CreateObject("Player");
         player.Tag = Tags.Player;
+        // The volume enemy bullets hurt on entry, feet to just over the eyes; on the gun layer so that the
+        // player's own aim and shots pass through it.
+        player.Layer = GunLayer;
+        var volume = player.AddComponent<CapsuleCollider>();
+        (volume.Center, volume.Radius, volume.Height, volume.IsTrigger) = (new Vector3(0f, BodyHeight / 2f, 0f), 0.6f, BodyHeight, true);
 
         var view = runtime.CreateObject("Main Camera", player.Transform);
         view.Tag = Tags.MainCamera;
