@@ -3,7 +3,7 @@ using Vortalis.Game;
 
 namespace Vortalis.Game.Tests.Enemies;
 
-/// <summary>A whole mission with the real soldiers, the air strike and the medic kit (the player's rig is a stand-in volume).</summary>
+/// <summary>A whole mission with the real soldiers, the air strike and the medic kit (messages to the player are recorded beside its own health controller).</summary>
 public class EnemyMissionTests : GameTest
 {
     public EnemyMissionTests() => ContentCatalog.RegisterScenes(Runtime);
@@ -18,8 +18,6 @@ public class EnemyMissionTests : GameTest
         Host.LoadScene(MissionScene.Name);
         Host.Step(2);
         var player = Runtime.FindWithTag(Tags.Player)!;
-        var volume = player.AddComponent<SphereCollider>();
-        (volume.Radius, volume.IsTrigger) = (1.2f, true);
         var hurt = player.AddComponent<EnemyMessageLog>();
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
         var store = Runtime.FindObjectOfType<store_item_controller>()!;
