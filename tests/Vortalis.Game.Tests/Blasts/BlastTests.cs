@@ -87,12 +87,14 @@ public class BlastTests : GameTest
         var impact = Runtime.CreateObject("impact").Transform;
         impact.Position = new Vector3(100f, 0f, 0f);
 
-        controller.rocket_hit(first);
-        controller.rocket_hit(impact);
+        // Through the message layer, as a player rocket sends it.
+        controllerObject.SendMessage("rocket_hit", first.Object);
+        controllerObject.SendMessage("rocket_hit", impact.Object);
         Host.Step(2);
 
         Assert.Equal(expected is null ? [] : new[] { expected, expected }, soldier.Got);
         Assert.Equal(2, EnemyFixtures.Count(Runtime, "rocket_blast"));
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Message.Contains("rocket_hit"));
     }
 
     private air_strike_movement CallAircraft()

@@ -14,9 +14,15 @@ public class rocket_damage_controller : Component
     public float damage_is;
     public float max_explode_distance = 15f;
 
-    public void rocket_hit(Transform impact)
+    /// <summary>A player rocket arrived; messages carry objects, so the rocket sends itself and its place is read here.</summary>
+    public void rocket_hit(SceneObject impact)
     {
-        Transform.Position = impact.Position;
+        if (!impact.Exists())
+        {
+            return;
+        }
+
+        Transform.Position = impact.Transform.Position;
         if (explosion is not null)
         {
             Instantiate(explosion, Transform.Position, Quaternion.Identity);
