@@ -35,6 +35,9 @@ public static class DemoScene
     public static void Build(Runtime runtime, int fieldObjects = DefaultFieldObjects)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // The clock keeps its scale across scenes; one that paused it (a mission's start panel) would freeze the demo.
+        runtime.Time.TimeScale = 1f;
         var settings = runtime.RenderSettings();
         settings.Sky = Sky;
         settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
