@@ -6,7 +6,8 @@ namespace Vortalis.Content.Demo;
 /// <summary>
 /// The scene a fresh install opens until the game's own scenes exist: a grass field under a sunny sky,
 /// hazy with fog, a few shapes near the camera, a field of lit objects reaching into the distance (the
-/// far ones fade into the fog), three tall far boxes straight ahead, and a smoking campfire.
+/// far ones fade into the fog), three tall far boxes straight ahead, a smoking campfire, and a small control
+/// panel in the top-left corner.
 /// </summary>
 public static class DemoScene
 {
@@ -34,6 +35,9 @@ public static class DemoScene
     public static void Build(Runtime runtime, int fieldObjects = DefaultFieldObjects)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // The clock keeps its scale across scenes; one that paused it (a mission's start panel) would freeze the demo.
+        runtime.Time.TimeScale = 1f;
         var settings = runtime.RenderSettings();
         settings.Sky = Sky;
         settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
@@ -57,10 +61,11 @@ public static class DemoScene
         var ground = new Material("grass", Color.White) { Texture = DemoTextures.Grass() };
         Place(runtime, "ground", meshes.Ground, ground, Vector3.Zero, Quaternion.Identity, Vector3.One);
 
-        BuildForeground(runtime, meshes);
+        var spinner = BuildForeground(runtime, meshes);
         BuildFarBoxes(runtime, meshes);
         BuildField(runtime, meshes, Math.Max(0, fieldObjects));
         BuildCampfire(runtime, meshes, new Vector3(-5f, 0f, 4f));
+        DemoOverlay.Build(runtime, spinner);
     }
 
     /// <summary>Centres of the three tall boxes far down the view, for checking that fog reaches them.</summary>
@@ -69,17 +74,16 @@ public static class DemoScene
 
     public static readonly Color FarBoxColor = new(0.75f, 0.15f, 0.1f);
 
-    private static void BuildForeground(Runtime runtime, DemoMeshes meshes)
+    private static DemoSpinner BuildForeground(Runtime runtime, DemoMeshes meshes)
     {
         Lit(runtime, "red box", meshes.Box, Palette[0], new Vector3(-2.5f, 0.75f, 3f), 25f, new Vector3(1.5f));
         Lit(runtime, "blue sphere", meshes.Sphere, Palette[2], new Vector3(0.5f, 1f, 5f), 0f, new Vector3(2f));
         Lit(runtime, "yellow capsule", meshes.Capsule, Palette[1], new Vector3(3.2f, 1f, 3.5f), 0f, Vector3.One);
         Lit(runtime, "green cylinder", meshes.Cylinder, Palette[3], new Vector3(6f, 1.5f, 8f), 0f, new Vector3(1.6f, 1.5f, 1.6f));
         var spinner = Lit(runtime, "spinning box", meshes.Box, Palette[5], new Vector3(-1f, 2.6f, 9f), 0f, new Vector3(1.2f));
-        spinner.AddComponent<DemoSpinner>();
-
         var glass = new Material("glass", new Color(0.6f, 0.85f, 1f)) { Tint = Color.White.WithAlpha(0.45f) };
         Place(runtime, "glass block", meshes.Box, glass, new Vector3(1.6f, 0.6f, 1.5f), Rotation.Euler(0f, -20f, 0f), new Vector3(1.2f));
+        return spinner.AddComponent<DemoSpinner>();
     }
 
     private static void BuildFarBoxes(Runtime runtime, DemoMeshes meshes)
