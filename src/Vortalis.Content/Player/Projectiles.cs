@@ -5,8 +5,8 @@ using Vortalis.Game;
 namespace Vortalis.Content;
 
 /// <summary>
-/// What a shot puts in the world: the bullet with its tracer, the rocket with its smoke trail, the
-/// explosion, the ejected case and the muzzle flash. Cases and flashes are on the gun layer, drawn by the
+/// What a shot puts in the world: the bullet with its tracer, the rocket with its smoke trail (it explodes
+/// with the shared <see cref="Explosions.Explosion"/>), the ejected case and the muzzle flash. Cases and flashes are on the gun layer, drawn by the
 /// gun-view camera next to the gun.
 /// </summary>
 public static class Projectiles
@@ -24,43 +24,11 @@ public static class Projectiles
         AddRenderer(root, TracerMesh, TracerMaterial);
     });
 
-    public static Template Explosion { get; } = new("explosion", root =>
-    {
-        var fire = root.AddComponent<ParticleEmitter>();
-        fire.Rate = 0f;
-        fire.Burst = 60;
-        fire.Lifetime = 0.7f;
-        fire.Speed = 9f;
-        fire.SpreadAngle = 180f;
-        fire.Drag = 3f;
-        fire.StartSize = 1.2f;
-        fire.EndSize = 3.5f;
-        fire.StartColor = new Color(1f, 0.75f, 0.3f);
-        fire.EndColor = new Color(0.6f, 0.15f, 0.05f, 0f);
-        fire.Blend = ParticleBlend.Additive;
-        var smoke = root.Runtime.CreateObject("smoke", root.Transform).AddComponent<ParticleEmitter>();
-        smoke.Rate = 0f;
-        smoke.Burst = 40;
-        smoke.Lifetime = 2.2f;
-        smoke.Speed = 4f;
-        smoke.SpreadAngle = 180f;
-        smoke.Gravity = -1.5f;
-        smoke.Drag = 2f;
-        smoke.StartSize = 1.5f;
-        smoke.EndSize = 6f;
-        smoke.StartColor = new Color(0.25f, 0.23f, 0.2f, 0.8f);
-        smoke.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
-        var flash = root.AddComponent<Light>();
-        flash.Color = new Color(1f, 0.7f, 0.35f);
-        flash.Intensity = 3f;
-        root.Runtime.Destroy(root, 3f);
-    });
-
     public static Template Rocket { get; } = new("player_rocket", root =>
     {
         var mover = root.AddComponent<player_bullet_mover>();
         mover.is_rocket = true;
-        mover.explosion = Explosion;
+        mover.explosion = Explosions.Explosion;
         AddRenderer(root, RocketMesh, RocketMaterial);
         var trail = root.Runtime.CreateObject("trail", root.Transform);
         trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);

@@ -7,5 +7,5 @@ public class bullet_manager : Singleton<bullet_manager>
     public bool is_sound_on = true;
     public string enemy_tag = Tags.EnemySoldier;
 
-    public bool should_golden_bullet() => Runtime.FindAllWithTag(enemy_tag).Count == 1;
+    public bool should_golden_bullet() => Runtime.Objects.CountWithTag(enemy_tag) == 1;
 }
