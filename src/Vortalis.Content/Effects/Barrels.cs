@@ -14,17 +14,20 @@ public static class Barrels
     private static readonly Material Paint = new("barrel paint", Color.FromBytes(168, 36, 28));
     private static readonly Material Burnt = new("burnt metal", Color.FromBytes(44, 38, 34));
 
-    /// <summary>A barrel standing on its base; a player bullet sets it off.</summary>
+    /// <summary>
+    /// A barrel standing on its base; a player bullet sets it off. The tag and the collider sit on the root
+    /// beside the barrel behaviour, so the shot's target is the object that handles the blast; the drum is
+    /// only its look.
+    /// </summary>
     public static Template Barrel { get; } = new("explosion_barrel", root =>
     {
         root.Tag = Tags.ExplosionBarrel;
+        var box = root.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = (new Vector3(0f, Height / 2f, 0f), new Vector3(Radius * 2f, Height, Radius * 2f));
         var drum = root.Runtime.CreateObject("drum", root.Transform);
-        drum.Tag = Tags.ExplosionBarrel;
         drum.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
         var look = drum.AddComponent<MeshRenderer>();
         (look.Mesh, look.Material) = (Drum, Paint);
-        var box = drum.AddComponent<BoxCollider>();
-        box.Size = new Vector3(Radius * 2f, Height, Radius * 2f);
         root.AddComponent<on_barrel_explode>().destroy_prefab = Wreck;
     });
 

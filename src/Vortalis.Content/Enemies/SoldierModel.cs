@@ -6,8 +6,9 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The enemy soldier's body built from simple meshes on named bones (hips, torso, head, arms, legs) with
-/// a helmet and a rifle; the head has its own collider tagged "head", the body a trigger volume for player
-/// projectiles and a solid capsule for shots.
+/// a helmet and a rifle; the head has its own collider tagged "head". The body's solid capsule (for shots) and
+/// its trigger capsule (for player projectiles) both sit on the tagged root, so whichever of the two a shot's
+/// ray meets first, the hit is the soldier's.
 /// </summary>
 public static class SoldierModel
 {
@@ -61,8 +62,7 @@ public static class SoldierModel
         // Body and trigger volume stop below the head, so a shot at the head meets the head's collider.
         var body = root.AddComponent<CapsuleCollider>();
         (body.Radius, body.Height, body.Center) = (0.3f, 1.5f, new Vector3(0f, 0.75f, 0f));
-        var volume = root.Runtime.CreateObject("hit_volume", root.Transform);
-        var trigger = volume.AddComponent<CapsuleCollider>();
+        var trigger = root.AddComponent<CapsuleCollider>();
         (trigger.Radius, trigger.Height, trigger.Center, trigger.IsTrigger) = (0.3f, 1.5f, new Vector3(0f, 0.75f, 0f), true);
         var blood = Bone(torso, "blood_point", new Vector3(0f, 0.4f, 0.15f));
         return (muzzle, blood);

@@ -18,6 +18,7 @@ public static class MenuStandIn
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
         runtime.CreateObject("menu_stand_in").AddComponent<ReturnToMission>();
     }
 

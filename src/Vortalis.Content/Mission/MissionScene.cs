@@ -26,6 +26,8 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(levels);
         LevelTable.Validate(levels, runtime.Log);
 
+        // First, so the first-run values it writes win over the fallbacks of the components below.
+        runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
         var sun = BuildSun(runtime);
         var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);

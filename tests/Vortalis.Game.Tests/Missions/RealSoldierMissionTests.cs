@@ -62,7 +62,17 @@ public sealed class RealSoldierMissionTests : GameTest
                 Host.TouchUp(KitFinger);
             }
 
-            player.PlayFrame();
+            // Shots land, so the player holds fire once the soldiers are alarmed until they have hurt him.
+            if (health.flag_alarmed && kitPressedAt < 0)
+            {
+                player.Release();
+                Host.Step();
+            }
+            else
+            {
+                player.PlayFrame();
+            }
+
             if (frame == kitPressedAt + 2)
             {
                 damageAfterKit = health.overall_damage;

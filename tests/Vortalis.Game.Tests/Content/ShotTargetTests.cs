@@ -1,0 +1,188 @@
+using Vortalis.Content;
+using Vortalis.Game;
+
+namespace Vortalis.Game.Tests.Content;
+
+/// <summary>
+/// The real rifle fired from the real rig at the real soldiers, paratroopers and barrels of each
+/// environment in scene "1": right after the start and again later in play, every hit lands on the object
+/// that handles it.
+/// </summary>
+public sealed class ShotTargetTests : GameTest
+{
+    private const int AimMask = ~(1 << Gun.IgnoredLayer);
+    private string _lastShot = "";
+
+    public ShotTargetTests() => ContentCatalog.RegisterScenes(Runtime);
+
+    /// <summary>Levels with standing soldiers, a paratrooper and barrels: snowy outpost, desert compound, harbour.</summary>
+    public static TheoryData<int> Levels => new() { 9, 10, 11 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Body_head_and_barrel_shots_reach_their_targets_at_once_and_later_in_play(int level)
+    {
+        var gui = StartLevel(level);
+        var gun = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
+        var health = Runtime.FindWithTag(Tags.Player)!.GetComponent<player_damage_controller>()!;
+
+        // At once: the first frames of play, the paratrooper still under its parachute.
+        var standing = InSight(s => !s.is_paratrooper);
+        ShootBody(standing, gun);
+        Assert.True(health.flag_alarmed);
+        var paratrooper = InSight(s => s.is_paratrooper);
+        ShootBody(paratrooper, gun);
+        ShootBarrel(gun);
+
+        // Later: the soldiers have taken to firing and the paratrooper has landed.
+        Host.StepSeconds(4f);
+        Assert.Equal(0, gui.Mode);
+        Assert.False(paratrooper.parachute_obj!.ActiveSelf);
+        ShootBody(standing, gun);
+        ShootHead(() => InSight(s => !s.is_soldier_dead), gun);
+        ShootHead(() => InSight(s => !s.is_soldier_dead), gun);
+        ShootBarrel(gun);
+
+        // Barrels count as misses; nothing aimed at a soldier did.
+        Assert.Equal(2, gun.bullet_missed);
+    }
+
+    /// <summary>The launcher carries a rocket per helicopter of the level.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void A_rocket_at_a_soldiers_body_kills_him(int level)
+    {
+        StartLevel(level);
+        var holder = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!;
+        holder.SwitchGun(0);
+        Host.StepSeconds(1.2f);
+        var target = InSight(s => !s.is_paratrooper);
+        Fire(holder.CurrentGun!, () => target.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        Assert.True(target.is_soldier_dead, $"{_lastShot}; health {target.health_value}, rockets {holder.CurrentGun!.rocket_count}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_body_height_ray_that_meets_a_soldier_reaches_its_root(int level)
+    {
+        StartLevel(level);
+        Host.StepSeconds(1.5f);
+        var physics = Runtime.Physics();
+        physics.SyncTransforms();
+        foreach (var soldier in Runtime.FindObjectsOfType<enemy_controller>())
+        {
+            var root = soldier.Object;
+            var reached = 0;
+            var rays = 0;
+            for (var angle = 0; angle < 360; angle += 45)
+            {
+                var direction = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, angle, 0f));
+                var side = Vector3.Cross(Vector3.UnitY, direction);
+                for (var height = 0.1f; height < 1.5f; height += 0.1f)
+                {
+                    for (var offset = -0.2f; offset <= 0.21f; offset += 0.1f)
+                    {
+                        rays++;
+                        var at = root.Transform.Position + new Vector3(0f, height, 0f) + (side * offset);
+                        if (!physics.Raycast(new Ray(at - (direction * 4f), direction), 8f, AimMask, out var hit) || hit.RootObject != root)
+                        {
+                            continue;
+                        }
+
+                        reached++;
+                        var target = hit.Object.Tag == Tags.Head ? hit.RootObject : hit.Object;
+                        Assert.True(target == root, $"a ray at height {height:0.0} hit '{hit.Object.Name}' of {root.Name}");
+                    }
+                }
+            }
+
+            Assert.True(reached > rays / 2, $"{root.Name}: only {reached} of {rays} rays met the soldier");
+        }
+    }
+
+    private InGameGUI StartLevel(int level)
+    {
+        Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
+        GameManager.level_no = level;
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(3);
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
+        Host.Step(2);
+        Assert.Equal(0, gui.Mode);
+
+        // The test aims by turning the player itself.
+        Runtime.FindWithTag(Tags.Player)!.GetComponent<MouseLook>()!.Enabled = false;
+        return gui;
+    }
+
+    private void ShootBody(enemy_controller soldier, Gun gun)
+    {
+        Host.StepSeconds(1.2f);
+        var before = soldier.health_value;
+        Fire(gun, () => soldier.Transform.Position + new Vector3(0f, 1.1f, 0f));
+        Assert.True(soldier.health_value == before - gun.gun_damage, $"a body shot at {soldier.Name} took {before - soldier.health_value}: {_lastShot}");
+        Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
+    }
+
+    private void ShootHead(Func<enemy_controller> pick, Gun gun)
+    {
+        Host.StepSeconds(1.2f);
+        var soldier = pick();
+        Fire(gun, () => soldier.Transform.FindDeep(SoldierModel.Head)!.Position);
+        Assert.True(soldier.is_soldier_dead, $"a head shot did not kill {soldier.Name}: {_lastShot}");
+        Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
+    }
+
+    private void ShootBarrel(Gun gun)
+    {
+        Host.StepSeconds(1.2f);
+        var barrel = Runtime.FindObjectsOfType<on_barrel_explode>().First(b => Clear(b.Object, b.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+        var wrecks = Runtime.FindObjectsOfType<ScatterParts>().Count;
+        Fire(gun, () => barrel.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        Assert.False(barrel.Object.Exists(), _lastShot);
+        Assert.Equal(wrecks + 1, Runtime.FindObjectsOfType<ScatterParts>().Count);
+    }
+
+    /// <summary>A soldier of the kind whose chest and head the player can see from the firing position.</summary>
+    private enemy_controller InSight(Func<enemy_controller, bool> kind) =>
+        Runtime.FindObjectsOfType<enemy_controller>().First(s => kind(s)
+            && Clear(s.Object, s.Transform.Position + new Vector3(0f, 1.1f, 0f))
+            && Clear(s.Object, s.Transform.FindDeep(SoldierModel.Head)!.Position));
+
+    private bool Clear(SceneObject target, Vector3 point)
+    {
+        var eye = Camera.Main(Runtime)!.Transform.Position;
+        return Runtime.Physics().Raycast(new Ray(eye, point - eye), 1500f, AimMask, out var hit)
+            && (hit.Object == target || hit.RootObject == target);
+    }
+
+    /// <summary>Turns the view onto the point, fires and lets the bullet arrive.</summary>
+    private void Fire(Gun gun, Func<Vector3> aimPoint)
+    {
+        var point = aimPoint();
+        var player = Runtime.FindWithTag(Tags.Player)!;
+        var camera = Camera.Main(Runtime)!;
+
+        // The camera sits off the turning axis, so turning moves it: a few passes settle the aim.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var look = Rotation.LookRotation(point - camera.Transform.Position, Vector3.UnitY);
+            var cameraInPlayer = Quaternion.Inverse(player.Transform.Rotation) * camera.Transform.Rotation;
+            player.Transform.Rotation = look * Quaternion.Inverse(cameraInPlayer);
+        }
+
+        Runtime.Physics().SyncTransforms();
+        Assert.True(gun.gunState == 0, $"the gun is not ready (state {gun.gunState})");
+        var centre = new Vector2(gun.screen_width_mid, gun.screen_height_mid);
+        var seen = (Runtime.Physics().Raycast(camera, centre, 1500f, AimMask, out var hit) ? $"{hit.Object.Name} ({hit.Object.Tag}) at {hit.Distance:0.0}" : "nothing");
+        var fired = gun.timefire;
+        var missed = gun.bullet_missed;
+        gun.Shoot();
+        seen += gun.bullet_missed > missed ? " (counted a miss)" : "";
+        _lastShot = $"aimed at {point}, the shot saw {seen}";
+        Assert.True(gun.timefire > fired, _lastShot);
+        Host.StepSeconds(0.5f);
+    }
+}
