@@ -249,29 +249,14 @@ public class enemy_controller : Component, ITriggerReceiver
     /// <summary>A player projectile entered the soldier: kit projectiles hurt by their amount (and heavy ones blast the others), any other by 50.</summary>
     public void projectile_hit(SceneObject projectile)
     {
+        // A dead soldier still takes the hit (health, bar, blood); only the death is once.
         var kit = projectile.GetComponent<ProjectileDamage>();
-        if (kit is not null)
+        take_hit(kit?.damage_amount ?? 50);
+        if (kit is not null && kit.damage_amount > HeavyProjectileDamage)
         {
-            health_value -= kit.damage_amount;
-            report_health();
-            if (kit.damage_amount > HeavyProjectileDamage)
-            {
-                foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-                {
-                    if (soldier != Object)
-                    {
-                        soldier.SendMessage("explode", Transform.Position, MessageReceiver.NotRequired);
-                    }
-                }
-            }
-        }
-        else
-        {
-            health_value -= 50;
-            report_health();
+            AreaDamage.EverySoldier(Runtime, "explode", Transform.Position, except: Object);
         }
 
-        show_blood();
         if (health_value <= 0 && !is_soldier_dead)
         {
             is_dead = true;
@@ -283,15 +268,7 @@ public class enemy_controller : Component, ITriggerReceiver
 
     public void damage_is(float amount)
     {
-        if (is_soldier_dead)
-        {
-            return;
-        }
-
-        health_value -= (int)amount;
-        report_health();
-        show_blood();
-        if (health_value <= 0)
+        if (!is_soldier_dead && take_hit((int)amount))
         {
             is_dead = true;
             die_with(animations[DeathClip], 0.01f);
@@ -305,11 +282,9 @@ public class enemy_controller : Component, ITriggerReceiver
             return;
         }
 
-        health_value -= 200;
+        var killed = take_hit(200);
         Log.Info("damage is called " + health_value);
-        report_health();
-        show_blood();
-        if (health_value <= 0)
+        if (killed)
         {
             is_dead = true;
             die_with(animations[DeathClip], 0.01f);
@@ -324,10 +299,7 @@ public class enemy_controller : Component, ITriggerReceiver
         }
 
         make_fall();
-        health_value -= 100;
-        report_health();
-        show_blood();
-        if (health_value <= 0)
+        if (take_hit(100))
         {
             is_dead = true;
             var clip = animations[BlastDeathClip];
@@ -342,36 +314,41 @@ public class enemy_controller : Component, ITriggerReceiver
 
     public void die_with_air_strike()
     {
+        if (is_soldier_dead || !take_hit(1000))
+        {
+            return;
+        }
+
+        is_dead = true;
+        if (air_strike_explosion is not null)
+        {
+            Instantiate(air_strike_explosion, Transform.Position, Quaternion.Identity);
+        }
+
+        die_with(animations[DeathClip], 0.01f);
+    }
+
+    /// <summary>The death bookkeeping: the soldier stops counting as alive, the kill is counted once, and he is removed 4 s later.</summary>
+    public void died_actions()
+    {
         if (is_soldier_dead)
         {
             return;
         }
 
-        health_value -= 1000;
-        report_health();
-        show_blood();
-        if (health_value <= 0)
-        {
-            is_dead = true;
-            cross_fade(animations[DeathClip], 0.01f);
-            current_animation = animations[DeathClip];
-            if (air_strike_explosion is not null)
-            {
-                Instantiate(air_strike_explosion, Transform.Position, Quaternion.Identity);
-            }
-
-            died_actions();
-        }
-    }
-
-    /// <summary>Counts the kill once, stops the soldier counting as alive, and removes it 4 s later.</summary>
-    public void died_actions()
-    {
         is_soldier_dead = true;
         Object.Tag = Tags.DeadSoldier;
-        GameManager.soldier_killed++;
-        Runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>()?.update_soldier_killed();
+        KillCount.Soldier(Runtime);
         Destroy(Object, 4f);
+    }
+
+    /// <summary>Every hit: health down, the health bar told, blood shown; true when it leaves no health.</summary>
+    private bool take_hit(int amount)
+    {
+        health_value -= amount;
+        report_health();
+        show_blood();
+        return health_value <= 0;
     }
 
     private void die_with(string clip, float fade)

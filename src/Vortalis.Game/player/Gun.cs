@@ -244,10 +244,7 @@ public class Gun : Component
         else if (target.Tag == Tags.EnemySoldier && !is_rocket_launcher && bullet_manager.Instance.should_golden_bullet() && HasGoldenBullet())
         {
             golden = true;
-            foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-            {
-                soldier.SendMessage("golden_shot_stop_navmesh_agent", MessageReceiver.NotRequired);
-            }
+            AreaDamage.EverySoldier(Runtime, "golden_shot_stop_navmesh_agent");
 
             var at = golden_bullet_pos?.Position ?? Transform.Position;
             var bullet = Instantiate(golden_bullet_obj!, at, Quaternion.Identity);
@@ -493,7 +490,7 @@ public class Gun : Component
             return;
         }
 
-        var enemy = hit.RootObject.Tag == Tags.EnemySoldier || hit.Object.Tag == Tags.Enemy || hit.Object.Tag == PlayerTags.ExplosionBarrel;
+        var enemy = hit.RootObject.Tag == Tags.EnemySoldier || hit.Object.Tag == Tags.Enemy || hit.Object.Tag == Tags.ExplosionBarrel;
         var colour = enemy ? Color.Red : Color.Green;
         if (crosshair is not null)
         {

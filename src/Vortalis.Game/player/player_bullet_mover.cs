@@ -57,13 +57,13 @@ public class player_bullet_mover : Component
         var enemy = tag == Tags.Enemy || tag == Tags.EnemySoldier;
         if (is_rocket)
         {
-            if (tag == Tags.Blocker || tag == PlayerTags.ExplosionBarrel)
+            if (tag == Tags.Blocker || tag == Tags.ExplosionBarrel)
             {
                 Explode();
                 if (!is_call)
                 {
                     is_call = true;
-                    this.SendToTagged(PlayerTags.RocketDamageController, "rocket_hit", Object);
+                    this.SendToTagged(Tags.RocketDamageController, "rocket_hit", Object);
                 }
             }
             else if (enemy)
@@ -78,7 +78,7 @@ public class player_bullet_mover : Component
             target_object.SendMessage("damage_is", damage_is);
             player_damage_script?.alarm_enemies();
         }
-        else if (tag == PlayerTags.ExplosionBarrel)
+        else if (tag == Tags.ExplosionBarrel)
         {
             target_object.SendMessage("explode_barrel");
         }

@@ -131,10 +131,7 @@ public class player_damage_controller : Component
         }
 
         flag_alarmed = true;
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            soldier.SendMessage("start_shooting", MessageReceiver.NotRequired);
-        }
+        AreaDamage.EverySoldier(Runtime, "start_shooting");
     }
 
     protected override void OnUpdate()

@@ -60,7 +60,7 @@ public sealed class BulletTests : GameTest
     [Fact]
     public void A_rocket_on_a_blocker_explodes_and_reports_its_blast_once_and_on_plain_ground_does_nothing()
     {
-        var blasts = PlayerRig.Tagged(Runtime, PlayerTags.RocketDamageController);
+        var blasts = PlayerRig.Tagged(Runtime, Tags.RocketDamageController);
         var wall = PlayerRig.Tagged(Runtime, Tags.Blocker);
         var ground = PlayerRig.Tagged(Runtime, "Untagged");
         var explosions = 0;

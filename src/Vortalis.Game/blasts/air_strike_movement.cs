@@ -10,6 +10,7 @@ public class air_strike_movement : Component
     private const float Speed = 120f;
     private const float Lifetime = 8f;
     private const float SoldierPacing = 0.05f;
+    private const int VehicleDamage = 2000;
 
     public Transform? player_trans;
     public Vector3 start_pos;
@@ -57,19 +58,7 @@ public class air_strike_movement : Component
 
     public IEnumerator destroy_all_enemies()
     {
-        foreach (var vehicle in Runtime.FindAllWithTag(Tags.Enemy))
-        {
-            vehicle.SendMessage("damage_is", 2000);
-        }
-
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            if (soldier.Exists())
-            {
-                soldier.SendMessage("die_with_air_strike", MessageReceiver.NotRequired);
-            }
-
-            yield return Wait.Seconds(SoldierPacing);
-        }
+        AreaDamage.EveryVehicle(Runtime, "damage_is", VehicleDamage);
+        return AreaDamage.OneSoldierAtATime(Runtime, "die_with_air_strike", SoldierPacing);
     }
 }

@@ -47,13 +47,6 @@ public class ProjectileContact : Component, IContactReceiver
             return;
         }
 
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            if (soldier.Exists())
-            {
-                Log.Info("HERE");
-                soldier.SendMessage("explode", Transform.Position, MessageReceiver.NotRequired);
-            }
-        }
+        AreaDamage.EverySoldier(Runtime, "explode", Transform.Position, logEach: "HERE");
     }
 }

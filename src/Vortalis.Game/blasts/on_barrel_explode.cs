@@ -27,24 +27,11 @@ public class on_barrel_explode : Component
     public IEnumerator check_and_strike()
     {
         yield return null;
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            if (!soldier.Exists())
-            {
-                continue;
-            }
-
-            var distance = Vector3.Distance(soldier.Transform.Position, Transform.Position);
-            if (distance < min_explode_distance)
-            {
-                soldier.SendMessage("die_with_barrel_explosion", MessageReceiver.NotRequired);
-            }
-            else if (distance < max_explode_distance)
-            {
-                soldier.SendMessage("damage_is", 50f);
-            }
-        }
-
+        AreaDamage.Blast(
+            Runtime,
+            Transform.Position,
+            new BlastRing(min_explode_distance, "die_with_barrel_explosion", Receiver: MessageReceiver.NotRequired),
+            new BlastRing(max_explode_distance, "damage_is", 50f));
         Destroy(Object);
     }
 }

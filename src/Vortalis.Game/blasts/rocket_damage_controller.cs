@@ -35,23 +35,10 @@ public class rocket_damage_controller : Component
     public IEnumerator check_and_strike()
     {
         yield return null;
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            if (!soldier.Exists())
-            {
-                continue;
-            }
-
-            var distance = Vector3.Distance(soldier.Transform.Position, Transform.Position);
-            if (distance < min_explode_distance)
-            {
-                damage_is = InnerDamage;
-                soldier.SendMessage(nameof(damage_is), InnerDamage);
-            }
-            else if (distance < max_explode_distance)
-            {
-                soldier.SendMessage(nameof(damage_is), OuterDamage);
-            }
-        }
+        AreaDamage.Blast(
+            Runtime,
+            Transform.Position,
+            new BlastRing(min_explode_distance, nameof(damage_is), InnerDamage),
+            new BlastRing(max_explode_distance, nameof(damage_is), OuterDamage));
     }
 }
