@@ -17,29 +17,7 @@ public abstract class GameTest
 
     protected IPreferenceStore Prefs => Host.Runtime.Preferences;
 
-    public static void ResetProcessWideValues()
-    {
-        GameManager.level_no = 0;
-        GameManager.soldier_killed = 0;
-        GameManager.humvee_destroyed = 0;
-        GameManager.heli_destroyed = 0;
-        GameManager.drone_destroyed = 0;
-        GameManager.waves_completed = false;
-        GameManager.level_start_count = 0;
-        GameManager1.isMusicMute = false;
-        GameManager1.isSoundMute = false;
-        GameManager1.make_weapon_selection = false;
-        enemy_spawner.max_rockets = 0;
-        tutorial.is_tut_running = false;
-        main_menu_1.mission_no = 0;
-        mission_sel_locking.levels_in_mission = 30;
-        preloadingscene.ignore_country = false;
-        read_date.dev_release = false;
-        Gun.Zooming = false;
-        golden_effect_controller.is_golden_bullet = false;
-        MouseLook.sensitivity = 1f;
-        MouseLook.is_flag_ignore_limit = false;
-    }
+    public static void ResetProcessWideValues() => ProcessWideValues.Reset();
 
     protected bool Logged(string message) => Host.Records.Contains(message);
 
