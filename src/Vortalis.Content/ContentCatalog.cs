@@ -1,9 +1,10 @@
 using Vortalis.Content.Demo;
 using Vortalis.Engine;
+using Vortalis.Game;
 
 namespace Vortalis.Content;
 
-/// <summary>Registers every scene the game has with an engine.</summary>
+/// <summary>Registers every scene the game has with an engine, and opens the one a host was asked for.</summary>
 public static class ContentCatalog
 {
     /// <summary>
@@ -12,6 +13,9 @@ public static class ContentCatalog
     /// </summary>
     public const string StartScene = MissionScene.Name;
 
+    /// <summary>The highest level number a start request may ask for.</summary>
+    public const int LastLevel = LevelTable.LastLevel;
+
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -19,5 +23,30 @@ public static class ContentCatalog
         runtime.Scenes.Register(MenuStandIn.Name, MenuStandIn.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
         EnemyShowcase.Register(runtime);
+    }
+
+    /// <summary>The scene a request opens: the one named, else the mission when a level was asked for, else the start scene.</summary>
+    public static string SceneFor(StartRequest request) =>
+        request.Scene ?? (request.Level is null ? StartScene : MissionScene.Name);
+
+    /// <summary>
+    /// Opens the scene of the request. The level asked for is handed to the game as the chosen level, as a
+    /// level button would; a mission opened without one continues at the level the player has reached. The
+    /// mission itself corrects a number it cannot play.
+    /// </summary>
+    public static void Open(Runtime runtime, StartRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var scene = SceneFor(request);
+        if (request.Level is { } level)
+        {
+            GameManager.level_no = level;
+        }
+        else if (scene == MissionScene.Name)
+        {
+            GameManager.level_no = MenuStandIn.ContinueLevel(runtime.Preferences);
+        }
+
+        runtime.Scenes.Load(scene);
     }
 }

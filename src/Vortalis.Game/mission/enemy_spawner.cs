@@ -52,7 +52,8 @@ public class enemy_spawner : Component
 
     protected override void OnCreated()
     {
-        level_no = GameManager.level_no == 0 ? 1 : GameManager.level_no;
+        // The mission starter, which wakes first, has already corrected the number.
+        level_no = GameManager.level_no;
         if (LevelArrays.Covers(number_of_helis, level_no) && LevelArrays.Covers(number_of_humvees, level_no))
         {
             max_rockets = number_of_helis[level_no] + number_of_humvees[level_no];
