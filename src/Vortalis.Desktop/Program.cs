@@ -35,14 +35,24 @@ public static class Program
                 return Refuse($"unknown scene '{host.StartScene}'; the scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
             }
 
+            // Without a display raylib would crash inside the window's creation.
+            if (DisplayCheck.Problem() is { } problem)
+            {
+                return Refuse(problem, suggestHelp: false);
+            }
+
             return host.Open() ? host.Run() : 1;
         }
     }
 
-    private static int Refuse(string message)
+    private static int Refuse(string message, bool suggestHelp = true)
     {
         Console.Error.WriteLine($"vortalis: {message}");
-        Console.Error.WriteLine("Try --help.");
+        if (suggestHelp)
+        {
+            Console.Error.WriteLine("Try --help.");
+        }
+
         return BadArguments;
     }
 }

@@ -22,7 +22,13 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        Raylib.InitAudioDevice();
+        // A machine without a sound card makes the sound libraries print dozens of probe failures.
+        var chatter = StandardErrorCapture.Around(Raylib.InitAudioDevice);
+        foreach (var line in chatter.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            log.Debug($"audio: {line}");
+        }
+
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {

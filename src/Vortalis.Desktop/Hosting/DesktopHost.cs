@@ -59,12 +59,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, the renderer and the audio device, and loads the start scene. False (logged) when no window could be made.</summary>
     public bool Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Options.Width, Options.Height, "Vortalis");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is there a display and OpenGL 3.3?)");
+            Log.Error($"Could not open a window (is there a display and OpenGL 3.3?); raylib's reasons are in {Path.Combine(DataFolderPath, DataFolder.LogFileName)}");
             return false;
         }
 
@@ -231,6 +231,7 @@ public sealed class DesktopHost : IDisposable
             _renderer = null;
         }
 
+        RaylibLog.Stop(Log);
         _fileLog.Dispose();
     }
 

@@ -14,6 +14,8 @@ public sealed class Log
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    public void Debug(string message) => Write(LogSeverity.Debug, message);
+
     public void Info(string message) => Write(LogSeverity.Info, message);
 
     public void Warning(string message) => Write(LogSeverity.Warning, message);

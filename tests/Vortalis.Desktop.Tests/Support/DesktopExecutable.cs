@@ -6,7 +6,11 @@ namespace Vortalis.Desktop.Tests;
 /// <summary>Runs the built game executable as a child process (its own window, its own output folder).</summary>
 internal static class DesktopExecutable
 {
-    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args) =>
+        Run(display is null ? new Dictionary<string, string?>() : new Dictionary<string, string?> { ["DISPLAY"] = display }, args);
+
+    /// <summary>Runs with these environment variables changed; a null value removes the variable.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -20,12 +24,19 @@ internal static class DesktopExecutable
             info.ArgumentList.Add(arg);
         }
 
-        if (display is not null)
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
         {
-            info.Environment["DISPLAY"] = display;
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

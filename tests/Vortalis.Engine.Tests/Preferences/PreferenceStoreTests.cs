@@ -148,7 +148,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(
         "{\"i1\": {\"int\": \"1\"}, \"i2\": {\"int\": 1.5}, \"i3\": {\"int\": 99999999999}, \"i4\": {\"int\": [1]}," +
         " \"f1\": {\"float\": \"fast\"}, \"f2\": {\"float\": null}, \"s1\": {\"string\": 5}, \"s2\": {\"string\": {\"x\": 1}}," +
-        " \"bare\": 5, \"empty\": {}, \"two\": {\"int\": 1, \"float\": 2}, \"ok\": {\"int\": 7}}",
+        " \"bare\": true, \"empty\": {}, \"two\": {\"int\": 1, \"float\": 2}, \"ok\": {\"int\": 7}}",
         "ok")]
     public void DamagedFileKeepsReadableEntriesAndACopy(string content, string keptKeys)
     {

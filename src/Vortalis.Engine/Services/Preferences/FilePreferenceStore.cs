@@ -10,6 +10,8 @@ namespace Vortalis.Engine;
 /// Preferences kept in a JSON file. Writes stay in memory until <see cref="Flush"/>, which replaces
 /// the file atomically, so a crash at any moment leaves either the old or the new content on disk.
 /// File layout: <c>{ "key": { "int": 10 }, "other": { "float": 0.5 }, "name": { "string": "yes" } }</c>.
+/// A hand-edited bare value (<c>"levels_unlocked": 5</c>, <c>"Music": "yes"</c>) is read as the int, float or
+/// string it is; the next write puts it back in the typed form.
 /// </summary>
 public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
@@ -141,7 +143,9 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             return;
         }
 
-        if (ReadEntries(content, _values))
+        var unreadable = new List<string>();
+        var wellFormed = ReadEntries(content, _values, unreadable);
+        if (wellFormed && unreadable.Count == 0)
         {
             _log.Info($"Loaded {_values.Entries.Count} preferences from {_path}.");
             return;
@@ -150,8 +154,20 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         // Rewrite a clean file at the next flush; otherwise every start would find the damage again.
         _changed = true;
         _log.Warning(
-            $"Preferences file {_path} is damaged or holds entries this build cannot read; " +
+            $"Preferences file {_path} {Describe(wellFormed, unreadable)}; " +
             $"entries kept: {_values.Entries.Count}; {KeepDamagedCopy(content)}.");
+    }
+
+    private static string Describe(bool wellFormed, List<string> unreadable)
+    {
+        if (unreadable.Count == 0)
+        {
+            return "is damaged";
+        }
+
+        var keys = string.Join(", ", unreadable.Select(k => $"\"{JsonEncodedText.Encode(k, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\""));
+        var skipped = $"holds entries that are not an int, a float or a string (skipped: {keys})";
+        return wellFormed ? skipped : $"is damaged and {skipped}";
     }
 
     private string KeepDamagedCopy(byte[] content)
@@ -248,11 +264,13 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     }
 
     /// <summary>
-    /// Adds every complete, well-typed entry found before any damage. An entry counts only once its
-    /// closing brace is read, so a cut-off value like <c>1</c> of <c>10</c> is never taken.
+    /// Adds every complete, readable entry found before any damage; the keys of entries that are there
+    /// but hold no readable value go to <paramref name="unreadable"/>. A typed entry counts once its
+    /// closing brace is read, a bare number once the token after it is, so a cut-off value like
+    /// <c>1</c> of <c>10</c> is never taken.
     /// </summary>
-    /// <returns>True when the whole file was understood.</returns>
-    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into)
+    /// <returns>True when the file is one well-formed object.</returns>
+    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into, List<string> unreadable)
     {
         if (json.StartsWith(Utf8ByteOrderMark))
         {
@@ -267,23 +285,38 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
                 return false;
             }
 
-            var everyEntryRead = true;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            (string Key, object Value)? bareNumber = null;
+            while (reader.Read())
             {
+                if (bareNumber is var (numberKey, number))
+                {
+                    into.Set(numberKey, number);
+                    bareNumber = null;
+                }
+
+                if (reader.TokenType != JsonTokenType.PropertyName)
+                {
+                    break;
+                }
+
                 var key = reader.GetString()!;
                 reader.Read();
-                if (TryReadValue(ref reader, out var value))
+                if (!TryReadValue(ref reader, out var value))
                 {
-                    into.Set(key, value);
+                    unreadable.Add(key);
+                }
+                else if (reader.TokenType == JsonTokenType.Number)
+                {
+                    bareNumber = (key, value);
                 }
                 else
                 {
-                    everyEntryRead = false;
+                    into.Set(key, value);
                 }
             }
 
             // Anything but whitespace after the closing brace throws.
-            return !reader.Read() && everyEntryRead;
+            return !reader.Read();
         }
         catch (JsonException)
         {
@@ -296,25 +329,39 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         }
     }
 
-    /// <summary>Reads one <c>{ "type": value }</c> object, leaving the reader on its closing token.</summary>
+    /// <summary>
+    /// Reads one value, leaving the reader on its last token: the typed form <c>{ "type": value }</c> the
+    /// store writes, or a bare number or text as a hand-edited file may hold.
+    /// </summary>
     private static bool TryReadValue(ref Utf8JsonReader reader, [NotNullWhen(true)] out object? value)
     {
-        value = null;
-        if (reader.TokenType != JsonTokenType.StartObject)
+        value = reader.TokenType switch
+        {
+            JsonTokenType.StartObject => ReadTypedValue(ref reader),
+            JsonTokenType.Number => ReadBareNumber(ref reader),
+            JsonTokenType.String => reader.GetString(),
+            _ => null,
+        };
+        if (reader.TokenType == JsonTokenType.StartArray)
         {
             reader.Skip();
-            return false;
         }
 
+        return value is not null;
+    }
+
+    /// <summary>Reads one <c>{ "type": value }</c> object, leaving the reader on its closing token.</summary>
+    private static object? ReadTypedValue(ref Utf8JsonReader reader)
+    {
         reader.Read();
         if (reader.TokenType == JsonTokenType.EndObject)
         {
-            return false;
+            return null;
         }
 
         var typeName = reader.GetString();
         reader.Read();
-        value = typeName switch
+        var value = typeName switch
         {
             "int" => ReadInt(ref reader),
             "float" => ReadFloat(ref reader),
@@ -330,7 +377,21 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             value = null;
         }
 
-        return value is not null;
+        return value;
+    }
+
+    /// <summary>
+    /// A whole number written without a fraction or exponent that fits an int is an int; any other finite
+    /// number is a float (5.0 included: the point is the writer's way of saying it is a real number).
+    /// </summary>
+    private static object? ReadBareNumber(ref Utf8JsonReader reader)
+    {
+        if (reader.TryGetInt32(out var whole))
+        {
+            return whole;
+        }
+
+        return reader.TryGetSingle(out var real) && float.IsFinite(real) ? real : null;
     }
 
     private static object? ReadInt(ref Utf8JsonReader reader) =>
