@@ -47,7 +47,7 @@ public static class OptionsParser
                 {
                     "--help" or "-h" or "-?" => options with { },
                     "--scene" => options with { Scene = NonEmpty(name, Value()) },
-                    "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.LevelTable.LastLevel) },
+                    "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.ContentCatalog.LastLevel) },
                     "--frames" => options with { Frames = Count(name, Value(), 1, int.MaxValue) },
                     "--screenshot" => options with { ScreenshotPath = Png(Value()) },
                     "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },

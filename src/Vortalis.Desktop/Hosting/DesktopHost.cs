@@ -53,8 +53,11 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsOpen => _renderer is not null;
 
+    /// <summary>What the command line asked the game to open.</summary>
+    public StartRequest StartRequest => new(Options.Scene, Options.Level);
+
     /// <summary>The scene the host opens: the one asked for, else the mission when a level was asked for, else the game's start scene.</summary>
-    public string StartScene => Options.Scene ?? (Options.Level is null ? ContentCatalog.StartScene : MissionScene.Name);
+    public string StartScene => ContentCatalog.SceneFor(StartRequest);
 
     /// <summary>Opens the window, the renderer and the audio device, and loads the start scene. False (logged) when no window could be made.</summary>
     public bool Open()
@@ -86,16 +89,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Options.Level is { } level)
-        {
-            Vortalis.Game.GameManager.level_no = level;
-        }
-        else if (StartScene == MissionScene.Name)
-        {
-            Vortalis.Game.GameManager.level_no = MenuStandIn.ContinueLevel(Runtime.Preferences);
-        }
-
-        Runtime.Scenes.Load(StartScene);
+        ContentCatalog.Open(Runtime, StartRequest);
         return true;
     }
 
