@@ -88,7 +88,7 @@ public class MouseLook : Component
         else if (IsTouchPlatform)
         {
             GatherDrags();
-            FreeLook(step);
+            FreeLook();
         }
     }
 
@@ -157,7 +157,7 @@ public class MouseLook : Component
     /// Turns the targets by the gathered drags (with hand-shake noise while a finger moves) and eases the view
     /// towards them on every step, so the view comes to rest where the drags put it, finger moving or not.
     /// </summary>
-    private void FreeLook(float step)
+    private void FreeLook()
     {
         var input = Runtime.Input;
         var scale = Time.TimeScale;
@@ -182,7 +182,9 @@ public class MouseLook : Component
         rotationX = Math.Clamp(rotationX, minimumX, maximumX);
         rotationY += scale * (rotationYtemp - rotationY) / 3f;
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotation.Euler(-rotationY, rotationX, 0f), Math.Min(1f, 9f * step));
+        // The eased angles are the view: a second, slower easing on top kept the view drifting for half a
+        // second after the mouse stopped.
+        Transform.Rotation = Rotation.Euler(-rotationY, rotationX, 0f);
     }
 
     private static float MoveTowards(float from, float to, float maxDelta) =>

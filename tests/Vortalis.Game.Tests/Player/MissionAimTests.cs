@@ -43,6 +43,21 @@ public sealed class MissionAimTests : GameTest
     }
 
     [Fact]
+    public void At_60_frames_a_second_the_view_comes_to_rest_within_a_few_frames_of_the_mouse_stopping()
+    {
+        StartMission(1f / 60f);
+        var yaw = Yaw;
+        var turn = 100f * DegreesPerPixel;
+
+        Drag(100f, moves: 1);
+        var shortly = Settle(8f / 60f);
+        var resting = Settle(10f / 60f);
+
+        Assert.InRange(Turned(yaw, shortly), 0.9f * turn, turn + 0.05f);
+        Assert.InRange(Turned(yaw, resting), turn - 0.05f, turn + 0.05f);
+    }
+
+    [Fact]
     public void Two_small_nudges_add_up()
     {
         StartMission(1f / 60f);
