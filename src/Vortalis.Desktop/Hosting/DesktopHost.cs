@@ -13,7 +13,7 @@ namespace Vortalis.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     private readonly FileLogSink _fileLog;
-    private readonly InputMapper _input = new();
+    private readonly InputMapper _input;
     private SceneRenderer? _renderer;
     private UiPainter? _ui;
     private AudioOutput? _audio;
@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
         Log.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(Path.Combine(DataFolderPath, DataFolder.LogFileName));
         Log.AddSink(_fileLog);
+        _input = new InputMapper(Log);
         var preferences = new FilePreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName), Log);
         Runtime = new Runtime(preferences, Log)
         {
@@ -215,6 +216,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Runtime.Shutdown();
+        _input.Dispose();
         _audio?.Dispose();
         if (_renderer is not null)
         {

@@ -6,18 +6,30 @@ namespace Vortalis.Desktop;
 /// <summary>
 /// Reports the mouse and keyboard to the engine each frame: the left button is finger 0 (a press must
 /// start inside the game's viewport; a drag that leaves it is held at the edge), the right and middle
-/// buttons and the keys are keys, the wheel is scroll.
+/// buttons and the keys are keys, the wheel is scroll. A click so short that no frame saw the button held is
+/// reported as a tap, found through the X server's own record of the button (see <see cref="X11ClickWatcher"/>).
 /// </summary>
-public sealed class InputMapper
+public sealed class InputMapper(Log log) : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
     private bool _fingerDown;
+    private bool _watcherOpened;
+    private X11ClickWatcher? _clicks;
 
     public void Report(InputState input, Viewport viewport)
     {
+        if (!_watcherOpened)
+        {
+            // Opened with the first frame, once the window is on its display.
+            _watcherOpened = true;
+            _clicks = X11ClickWatcher.Open(log);
+        }
+
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var unseenClick = _clicks?.TakeUnseenClick(held) ?? false;
+        if (held)
         {
             _fingerDown |= Raylib.IsMouseButtonPressed(MouseButton.Left) && viewport.Contains(mouse);
             if (_fingerDown)
@@ -28,6 +40,10 @@ public sealed class InputMapper
         else
         {
             _fingerDown = false;
+            if (unseenClick && Raylib.IsCursorOnScreen() && viewport.Contains(mouse))
+            {
+                input.ReportTap(0, viewport.ToScreenPoint(mouse));
+            }
         }
 
         input.ReportKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
@@ -43,6 +59,8 @@ public sealed class InputMapper
             input.ReportScroll(wheel);
         }
     }
+
+    public void Dispose() => _clicks?.Dispose();
 
     private static (Key, KeyboardKey)[] BuildKeyTable()
     {

@@ -111,6 +111,9 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>A press and release that both fall before the next frame, as a quick click on a slow frame.</summary>
+    public void TapWithinFrame(Vector2 position, int fingerId = 0) => Runtime.Input.ReportTap(fingerId, position);
+
     public void HoldKey(Key key) => _heldKeys.Add(key);
 
     public void ReleaseKey(Key key)

@@ -5,17 +5,21 @@ namespace Vortalis.Engine;
 /// <summary>
 /// Touches and keys of the current frame. A host reports the raw state (which pointers are down and
 /// where, which keys are held) each frame; phases, deltas and press edges are derived here, so the
-/// desktop host and the headless test host behave the same.
+/// desktop host and the headless test host behave the same. A press and release that both fell between two
+/// frames is reported as a tap: its touch begins in one frame and ends in the next, so a button still gets its
+/// click, and it never moves.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vector2> _pointersDown = [];
     private readonly Dictionary<int, Vector2> _reportedPointers = [];
+    private readonly Dictionary<int, Vector2> _reportedTaps = [];
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _heldLastFrame = new bool[Enum.GetValues<Key>().Length];
     private static readonly IComparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     private readonly List<int> _scratchIds = [];
+    private readonly List<int> _scratchTapIds = [];
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -37,6 +41,11 @@ public sealed class InputState
 
     /// <summary>Reports a pointer (finger or mouse button) that is down at a position this frame.</summary>
     public void ReportPointer(int fingerId, Vector2 position) => _reportedPointers[fingerId] = position;
+
+    /// <summary>
+    /// Reports a pointer that went down and came up again since the last frame, so no frame saw it held.
+    /// </summary>
+    public void ReportTap(int fingerId, Vector2 position) => _reportedTaps[fingerId] = position;
 
     public void ReportKey(Key key, bool held) => _held[(int)key] = held;
 
@@ -72,6 +81,7 @@ public sealed class InputState
             }
         }
 
+        BeginTaps();
         foreach (var id in _scratchIds)
         {
             _pointersDown.Remove(id);
@@ -91,5 +101,32 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldLastFrame, _held.Length);
         ScrollDelta = 0f;
+    }
+
+    /// <summary>
+    /// A tap begins now unless its finger is still ending (it then begins next frame) or is down again (its
+    /// press shows as usual). A begun tap counts as down, so it ends next frame where it began.
+    /// </summary>
+    private void BeginTaps()
+    {
+        _scratchTapIds.Clear();
+        foreach (var (id, position) in _reportedTaps)
+        {
+            if (_reportedPointers.ContainsKey(id))
+            {
+                _scratchTapIds.Add(id);
+            }
+            else if (!_pointersDown.ContainsKey(id))
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+                _reportedPointers[id] = position;
+                _scratchTapIds.Add(id);
+            }
+        }
+
+        foreach (var id in _scratchTapIds)
+        {
+            _reportedTaps.Remove(id);
+        }
     }
 }

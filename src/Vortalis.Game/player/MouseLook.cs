@@ -4,6 +4,8 @@ namespace Vortalis.Game;
 /// Turns the player (camera and guns with it) under any moving touch, at a speed proportional to the main
 /// camera's field of view, so the aim slows in the scope. Each mission starts with a swing to the level's
 /// starting direction; then the level's turning limits apply. Acts only while the mission is playing.
+/// Every pixel of a drag counts once: drags are gathered once per frame and applied by the next physics step,
+/// and the view eases towards the target on every step, so it settles where the drag put it.
 /// </summary>
 public class MouseLook : Component
 {
@@ -35,6 +37,9 @@ public class MouseLook : Component
     public float y_min_limit;
     public float y_max_limit;
     public InGameGUI? gui_script;
+
+    private Vector2 _pendingTurn;
+    private int _gatheredFrame = -1;
 
     protected override void OnCreated()
     {
@@ -80,9 +85,55 @@ public class MouseLook : Component
         {
             Swing(step);
         }
-        else if (Runtime.Platform is Platform.Android or Platform.IPhone)
+        else if (IsTouchPlatform)
         {
-            FreeLook(step);
+            GatherDrags();
+            FreeLook();
+        }
+    }
+
+    /// <summary>A frame without a physics step keeps its drags for the next step.</summary>
+    protected override void OnUpdate() => GatherDrags();
+
+    protected override void OnDeactivated() => _pendingTurn = Vector2.Zero;
+
+    private bool IsTouchPlatform => Runtime.Platform is Platform.Android or Platform.IPhone;
+
+    /// <summary>
+    /// Adds this frame's drags to the turn the next physics step applies, once per frame however many steps the
+    /// frame runs. Drags while the view is not free to look (not playing, swinging, time frozen) count for nothing.
+    /// </summary>
+    private void GatherDrags()
+    {
+        if (_gatheredFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        _gatheredFrame = Time.FrameCount;
+        if (gui_script is not { Mode: 0 } || !is_flag_ignore_limit || !IsTouchPlatform || Time.TimeScale <= 0f || axes != RotationAxes.MouseXAndY)
+        {
+            _pendingTurn = Vector2.Zero;
+            return;
+        }
+
+        var input = Runtime.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Moved)
+            {
+                continue;
+            }
+
+            if (tutorial.is_tut_running)
+            {
+                this.SendToTagged(Tags.Tutorial, "off_Move_Tut", default, MessageReceiver.NotRequired);
+            }
+
+            var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
+            sensitivityX = sensitivityY = fieldOfView / 700f;
+            _pendingTurn += new Vector2(touch.DeltaPosition.X * sensitivityX, touch.DeltaPosition.Y * sensitivityY) * sensitivity;
         }
     }
 
@@ -102,42 +153,38 @@ public class MouseLook : Component
         }
     }
 
-    private void FreeLook(float step)
+    /// <summary>
+    /// Turns the targets by the gathered drags (with hand-shake noise while a finger moves) and eases the view
+    /// towards them on every step, so the view comes to rest where the drags put it, finger moving or not.
+    /// </summary>
+    private void FreeLook()
     {
         var input = Runtime.Input;
         var scale = Time.TimeScale;
         var random = Runtime.Random;
+        var t = Time.Time;
         for (var i = 0; i < input.TouchCount; i++)
         {
-            var touch = input.GetTouch(i);
-            if (touch.Phase != TouchPhase.Moved || axes != RotationAxes.MouseXAndY)
+            if (input.GetTouch(i).Phase == TouchPhase.Moved && axes == RotationAxes.MouseXAndY)
             {
-                continue;
+                noisedeltaX += scale * ((MathF.Cos(t) * random.Range(-10, 10) / 5f * noiseX) - noisedeltaX) / 100f;
+                noisedeltaY += scale * ((MathF.Sin(t) * random.Range(-10, 10) / 5f * noiseY) - noisedeltaY) / 100f;
+                rotationXtemp += noisedeltaX;
+                rotationYtemp += noisedeltaY;
             }
-
-            if (tutorial.is_tut_running)
-            {
-                this.SendToTagged(Tags.Tutorial, "off_Move_Tut", default, MessageReceiver.NotRequired);
-            }
-
-            var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
-            sensitivityX = sensitivityY = fieldOfView / 700f;
-            var t = Time.Time;
-            noisedeltaX += scale * ((MathF.Cos(t) * random.Range(-10, 10) / 5f * noiseX) - noisedeltaX) / 100f;
-            rotationXtemp += (touch.DeltaPosition.X * sensitivityX * sensitivity) + noisedeltaX;
-            rotationX += scale * (rotationXtemp - rotationX) / 3f;
-            rotationX = Math.Clamp(rotationX, minimumX, maximumX);
-
-            noisedeltaY += scale * ((MathF.Sin(t) * random.Range(-10, 10) / 5f * noiseY) - noisedeltaY) / 100f;
-            rotationYtemp += (touch.DeltaPosition.Y * sensitivityY * sensitivity) + noisedeltaY;
-            rotationY += scale * (rotationYtemp - rotationY) / 3f;
-            rotationY = Math.Clamp(rotationY, minimumY, maximumY);
-
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotation.Euler(-rotationY, rotationX, 0f), Math.Min(1f, 9f * step));
         }
 
-        rotationXtemp = Math.Clamp(rotationXtemp, x_min_limit, x_max_limit);
-        rotationYtemp = Math.Clamp(rotationYtemp, y_min_limit, y_max_limit);
+        rotationXtemp = Math.Clamp(rotationXtemp + _pendingTurn.X, x_min_limit, x_max_limit);
+        rotationYtemp = Math.Clamp(rotationYtemp + _pendingTurn.Y, y_min_limit, y_max_limit);
+        _pendingTurn = Vector2.Zero;
+
+        rotationX += scale * (rotationXtemp - rotationX) / 3f;
+        rotationX = Math.Clamp(rotationX, minimumX, maximumX);
+        rotationY += scale * (rotationYtemp - rotationY) / 3f;
+        rotationY = Math.Clamp(rotationY, minimumY, maximumY);
+        // The eased angles are the view: a second, slower easing on top kept the view drifting for half a
+        // second after the mouse stopped.
+        Transform.Rotation = Rotation.Euler(-rotationY, rotationX, 0f);
     }
 
     private static float MoveTowards(float from, float to, float maxDelta) =>

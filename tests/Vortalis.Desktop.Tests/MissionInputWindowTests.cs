@@ -1,0 +1,149 @@
+using System.Numerics;
+using Vortalis.Content;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Desktop.Tests;
+
+/// <summary>Scene "1" at level 1 in the real window, played with the X server's test input as with a mouse.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MissionInputWindowTests(WindowFixture window)
+{
+    /// <summary>Where drags start: clear of the HUD's buttons.</summary>
+    private static readonly Vector2 DragStart = new(420f, 420f);
+
+    [Fact]
+    public void A_click_on_start_with_press_and_release_inside_one_frame_starts_the_mission()
+    {
+        window.Run(host =>
+        {
+            var gui = OpenMission(host);
+            using var input = new XTestInput(window.DisplayName);
+            MoveTo(input, host, StartButtonCentre(host));
+            RunFrames(host, 2);
+
+            input.LeftButton(down: true);
+            input.LeftButton(down: false);
+
+            Assert.True(RunUntil(host, () => gui.Mode == 0), "the quick click did not start the mission");
+            Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        });
+    }
+
+    [Fact]
+    public void Dragging_across_the_window_turns_the_player_by_the_drag_and_nothing_else()
+    {
+        window.Run(host =>
+        {
+            var gui = OpenMission(host);
+            using var input = new XTestInput(window.DisplayName);
+            MoveTo(input, host, StartButtonCentre(host));
+            RunFrames(host, 2);
+            input.LeftButton(down: true);
+            RunFrames(host, 3);
+            input.LeftButton(down: false);
+            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            RunSeconds(host, 1f);
+
+            var player = host.Runtime.FindWithTag(Tags.Player)!;
+            var degreesPerPixel = Camera.Main(host.Runtime)!.FieldOfView / 700f * MouseLook.sensitivity;
+            Assert.Equal(60f / 700f, degreesPerPixel, 4);
+
+            // A drag, two small nudges, a drag against the first, and a medium one.
+            foreach (var pixels in new[] { 100f, 6f, 6f, -50f, 60f })
+            {
+                var before = Yaw(player);
+                var trace = Drag(input, host, player, pixels);
+                var turned = Turned(before, Yaw(player));
+
+                Assert.InRange(turned, (pixels * degreesPerPixel) - 0.1f, (pixels * degreesPerPixel) + 0.1f);
+                for (var i = 1; i < trace.Count; i++)
+                {
+                    Assert.True(MathF.Sign(pixels) * Turned(trace[i - 1], trace[i]) > -0.01f, $"the {pixels} px drag turned the other way at frame {i}");
+                }
+            }
+        });
+    }
+
+    private static InGameGUI OpenMission(DesktopHost host)
+    {
+        GameManager.level_no = 1;
+        host.Runtime.Scenes.Load(MissionScene.Name);
+        RunFrames(host, 3);
+        var gui = host.Runtime.FindObjectOfType<InGameGUI>()!;
+        Assert.Equal(-1, gui.Mode);
+        return gui;
+    }
+
+    private static Vector2 StartButtonCentre(DesktopHost host) =>
+        host.Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center;
+
+    /// <summary>Presses at the drag start, moves across in steps of at most 10 px with frames between, lifts and waits for the view to settle; the yaw of every frame.</summary>
+    private static List<float> Drag(XTestInput input, DesktopHost host, SceneObject player, float pixels)
+    {
+        var trace = new List<float> { Yaw(player) };
+        MoveTo(input, host, DragStart);
+        RunFrames(host, 2);
+        input.LeftButton(down: true);
+        RunFrames(host, 2);
+        var moves = (int)MathF.Ceiling(MathF.Abs(pixels) / 10f);
+        for (var i = 1; i <= moves; i++)
+        {
+            MoveTo(input, host, DragStart + new Vector2(pixels * i / moves, 0f));
+            RunFrames(host, 2);
+            trace.Add(Yaw(player));
+        }
+
+        input.LeftButton(down: false);
+        var settled = host.Runtime.Time.Time + 1f;
+        while (host.Runtime.Time.Time < settled)
+        {
+            host.RunFrame();
+            trace.Add(Yaw(player));
+        }
+
+        return trace;
+    }
+
+    /// <summary>Moves the X pointer over a screen point of the game (viewport pixels, origin bottom-left).</summary>
+    private static void MoveTo(XTestInput input, DesktopHost host, Vector2 screenPoint)
+    {
+        var windowPosition = Raylib_cs.Raylib.GetWindowPosition();
+        var viewport = host.Viewport;
+        input.MoveTo(
+            (int)windowPosition.X + viewport.X + (int)screenPoint.X,
+            (int)windowPosition.Y + viewport.Y + viewport.Height - 1 - (int)screenPoint.Y);
+    }
+
+    private static float Yaw(SceneObject player) => Rotation.ToEuler(player.Transform.Rotation).Y;
+
+    private static float Turned(float from, float to) => ((to - from + 540f) % 360f) - 180f;
+
+    private static void RunFrames(DesktopHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private static void RunSeconds(DesktopHost host, float seconds)
+    {
+        var until = host.Runtime.Time.Time + seconds;
+        while (host.Runtime.Time.Time < until)
+        {
+            host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds (input needs a frame or two to arrive); false after 120 frames.</summary>
+    private static bool RunUntil(DesktopHost host, Func<bool> condition)
+    {
+        for (var frame = 0; frame < 120 && !condition(); frame++)
+        {
+            host.RunFrame();
+        }
+
+        return condition();
+    }
+}
