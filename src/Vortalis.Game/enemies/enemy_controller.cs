@@ -369,6 +369,8 @@ public class enemy_controller : Component, ITriggerReceiver
     {
         is_soldier_dead = true;
         Object.Tag = Tags.DeadSoldier;
+        // The arrow points out a target; a dead soldier is none for the 4 s he still lies there.
+        arrow_ptr.SetShown(false);
         GameManager.soldier_killed++;
         Runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>()?.update_soldier_killed();
         Destroy(Object, 4f);
