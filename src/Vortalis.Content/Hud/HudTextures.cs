@@ -14,7 +14,8 @@ public static class HudTextures
         {
             for (var x = 0; x < width; x++)
             {
-                texture.SetPixel(x, y, colour((x + 0.5f) / width, (y + 0.5f) / height));
+                // Row 0 is the picture's top row.
+                texture.SetPixel(x, y, colour((x + 0.5f) / width, 1f - ((y + 0.5f) / height)));
             }
         }
 
@@ -49,7 +50,7 @@ public static class HudTextures
 
         var line = MathF.Abs(dx) < 0.0018f || MathF.Abs(dy) < 0.0018f;
         var thick = (MathF.Abs(dx) < 0.006f && MathF.Abs(dy) > 0.3f) || (MathF.Abs(dy) < 0.006f && MathF.Abs(dx) > 0.3f);
-        var mark = MathF.Abs(dx) < 0.02f && dy > 0f && MathF.Abs((dy * 40f) - MathF.Round(dy * 40f)) < 0.08f;
+        var mark = MathF.Abs(dx) < 0.02f && dy < 0f && MathF.Abs((dy * 40f) - MathF.Round(dy * 40f)) < 0.08f;
         return line || thick || mark ? new Color(0f, 0f, 0f, 0.95f) : new Color(0.4f, 0.5f, 0.45f, 0.06f);
     });
 
@@ -88,6 +89,15 @@ public static class HudTextures
 
     public static Texture Bullet() => Paint("bullet_icon", 12, 32, (x, y) =>
         (MathF.Abs(x - 0.5f) < 0.35f && y < 0.7f) || (y >= 0.7f && MathF.Abs(x - 0.5f) < (1f - y) * 1.1f) ? Color.White : Clear);
+
+    /// <summary>A curved box magazine, the first icon of the bullet row.</summary>
+    public static Texture Magazine() => Paint("magazine_icon", 14, 32, (x, y) =>
+    {
+        var lean = (1f - y) * (1f - y) * 0.3f;
+        var box = x - lean is > 0.1f and < 0.9f && y is > 0.05f and < 0.8f;
+        var lips = x - lean is > 0.3f and < 0.7f && y >= 0.8f && y < 0.95f;
+        return box || lips ? Color.White : Clear;
+    });
 
     public static Texture MedicKit() => Paint("medic_kit_icon", 48, 48, (x, y) =>
         (MathF.Abs(x - 0.5f) < 0.12f && MathF.Abs(y - 0.5f) < 0.36f) || (MathF.Abs(y - 0.5f) < 0.12f && MathF.Abs(x - 0.5f) < 0.36f) ? Color.White : Clear);

@@ -20,6 +20,12 @@ public static class PlayerHud
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
+    /// <summary>The magazine of the top clip-size upgrade (level 3).</summary>
+    private static readonly int LargestMagazine = clip_size_manager.MagazineOf(3);
+    private const float BulletSpacing = 8f;
+    private const float CountBadgeWidth = 56f;
+    private static readonly float BulletRowWidth = 40f + (LargestMagazine * BulletSpacing);
+
     public static void Build(InGameGUI gui, PlayerRigParts rig)
     {
         ArgumentNullException.ThrowIfNull(gui);
@@ -27,7 +33,7 @@ public static class PlayerHud
         var hud = gui.Object;
         var panel = gui.ingame_penel!;
 
-        var views = BuildViews(panel);
+        var views = BuildViews(hud.Runtime, panel);
         var crosshair = Picture(views.Plain, "crosshair", Centre, Vector2.Zero, new Vector2(64f, 64f), Color.Green, HudTextures.Crosshair("crosshair", 0.18f, 0.025f));
         var smallCrosshair = Picture(views.Plain, "small_crosshair", Centre, Vector2.Zero, new Vector2(12f, 12f), Color.Green, HudTextures.Round());
 
@@ -54,6 +60,7 @@ public static class PlayerHud
         rig.Health.scraths = gui.scrath_panel;
         rig.Health.ingame_panel = panel;
 
+        BuildClickPlayer(rig.Camera.Object);
         BuildPauseButtons(gui);
         BuildEndButtons(gui);
         BuildSmallPanels(gui, hud);
@@ -62,24 +69,34 @@ public static class PlayerHud
 
     private sealed record Views(SceneObject Plain, SceneObject Scope, SceneObject MachineGun);
 
-    private static Views BuildViews(SceneObject panel)
+    /// <summary>
+    /// The plain view (the crosshairs) belongs to the in-mission panel. The scope and the machine-gun sight
+    /// stand on a canvas of their own under the HUD's: the camera stays zoomed while the in-mission panel is
+    /// hidden (paused, ended), so the sight stays with it, and every counter and control is drawn over it.
+    /// </summary>
+    private static Views BuildViews(Runtime runtime, SceneObject panel)
     {
         var plain = FullScreen(panel, "non_zoom_panel", Color.Clear).Object;
 
-        var scope = FullScreen(panel, "zoom_panel", Color.Clear).Object;
+        var sights = runtime.CreateObject("sight_views");
+        sights.AddComponent<Canvas>().SortOrder = -1;
+        var scope = FullScreen(sights, "zoom_panel", Color.Clear).Object;
         scope.Tag = "zoom_panel";
         Picture(scope, "scope_view", Centre, Vector2.Zero, new Vector2(800f, 800f), Color.White, HudTextures.ScopeView());
         Picture(scope, "surround_left", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(240f, 800f), Color.Black);
         Picture(scope, "surround_right", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(240f, 800f), Color.Black);
         scope.SetActive(false);
 
-        var machineGun = FullScreen(panel, "machine_zoom_panel", Color.White, HudTextures.MachineGunView()).Object;
+        var machineGun = FullScreen(sights, "machine_zoom_panel", Color.White, HudTextures.MachineGunView()).Object;
         machineGun.SetActive(false);
         return new Views(plain, scope, machineGun);
     }
 
     private static void BuildCounters(InGameGUI gui, SceneObject panel)
     {
+        Label(panel, "kills_caption", "KILLS", TopLeft, new Vector2(90f, -40f), 22f, Color.White, 200f);
+        gui.enemies_killed_count = Label(panel, "enemies_killed_count", "0", TopLeft, new Vector2(170f, -40f), 28f, Accent, 200f);
+
         var bar = Picture(panel, "health_bar", TopLeft, new Vector2(180f, -80f), new Vector2(300f, 22f), new Color(0f, 0f, 0f, 0.6f));
         var health = Picture(bar.Object, "health_fill", Centre, Vector2.Zero, new Vector2(296f, 18f), Color.Green);
         health.Type = ImageType.Filled;
@@ -105,9 +122,9 @@ public static class PlayerHud
         Button<Button>(panel, "pause_button", TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), gui, nameof(InGameGUI.paused_btn_pressed), icon: HudTextures.Pause(), shortcut: Key.Escape);
 
         var air = Button<Button>(panel, "air_strike_button", TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), gui, nameof(InGameGUI.air_strike_pressed), icon: HudTextures.AirStrike(), shortcut: Key.R);
-        gui.air_strike_count = Label(air.Object, "air_strike_count", "0", new Vector2(0f, 0f), new Vector2(5f, 5f), 22f, Accent, 40f);
+        gui.air_strike_count = CountBadge(air.Object, "air_strike_count");
         var medic = Button<Button>(panel, "medi_kit_button", TopRight, new Vector2(-60f, -270f), new Vector2(90f, 90f), gui, nameof(InGameGUI.medi_kit_pressed), icon: HudTextures.MedicKit(), shortcut: Key.E);
-        gui.medi_kit_count = Label(medic.Object, "medi_kit_count", "0", new Vector2(0f, 0f), new Vector2(5f, 5f), 22f, Accent, 40f);
+        gui.medi_kit_count = CountBadge(medic.Object, "medi_kit_count");
 
         gui.gunner_sprite = HudTextures.Rifle();
         gui.rocket_sprite = HudTextures.Rocket();
@@ -122,7 +139,8 @@ public static class PlayerHud
         outOfRockets.SetActive(false);
         gui.out_of_rockets = outOfRockets;
 
-        var track = Picture(panel, "zoom_slider", BottomRight, new Vector2(-40f, 380f), new Vector2(24f, 180f), new Color(0f, 0f, 0f, 0.5f));
+        // A light track, seen over the bright world and over the scope's black surround alike.
+        var track = Picture(panel, "zoom_slider", BottomRight, new Vector2(-40f, 380f), new Vector2(24f, 180f), new Color(0.75f, 0.78f, 0.8f, 0.4f));
         track.RaycastTarget = true;
         var fill = Picture(track.Object, "zoom_fill", Centre, Vector2.Zero, new Vector2(16f, 0f), Accent);
         var handle = Picture(track.Object, "zoom_handle", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(34f, 12f), Color.White);
@@ -132,11 +150,8 @@ public static class PlayerHud
         slider.HandleRect = handle;
         slider.WheelStep = 0.1f;
 
-        var row = Picture(panel, "bullet_row", BottomLeft, new Vector2(350f, 40f), new Vector2(300f, 40f), Color.Clear).Object;
-        var bulletIcon = HudTextures.Bullet();
-        var manager = row.AddComponent<clip_size_manager>();
-        manager.bullets = [.. Enumerable.Range(0, 11).Select(i => (SceneObject?)Picture(row, $"bullet_{i}", BottomLeft, new Vector2(10f + (i * 20f), 20f), new Vector2(12f, 32f), Accent, bulletIcon).Object)];
-        var spent = Picture(row, "fired_bullet_anim", BottomLeft, new Vector2(10f, 50f), new Vector2(12f, 32f), new Color(1f, 0.9f, 0.5f, 0.8f), bulletIcon);
+        var (row, manager) = BuildBulletRow(panel);
+        var spent = Picture(row, "fired_bullet_anim", BottomLeft, new Vector2(16f, 50f), new Vector2(12f, 32f), new Color(1f, 0.9f, 0.5f, 0.8f), HudTextures.Bullet());
         spent.Object.AddComponent<BlinkOff>().Seconds = 0.15f;
         spent.Object.SetActive(false);
         manager.fired_bullet_anim = spent.Object;
@@ -145,6 +160,46 @@ public static class PlayerHud
         headShot.AddComponent<BlinkOff>().Seconds = 1f;
         headShot.SetActive(false);
         return (slider, row, outOfRockets, headShot);
+    }
+
+    /// <summary>A count under a button's corner, on a backdrop it never leaves: a long number is drawn smaller.</summary>
+    private static Text CountBadge(SceneObject button, string name)
+    {
+        var badge = Picture(button, name + "_badge", BottomLeft, new Vector2(0f, 0f), new Vector2(CountBadgeWidth, 26f), PanelColor);
+        var count = Label(badge.Object, name, "0", Centre, Vector2.Zero, 20f, Accent, CountBadgeWidth - 4f);
+        count.Size = new Vector2(CountBadgeWidth - 4f, 24f);
+        count.Wrap = false;
+        count.BestFit = true;
+        // The longest count there is, 2147483647, fits at this size.
+        count.MinFontSize = 8f;
+        return count;
+    }
+
+    /// <summary>
+    /// The magazine: icon 0 is the magazine itself, and icon i the i-th bullet in it, one for every bullet the
+    /// largest magazine holds; the gun's count shows as that many bullets.
+    /// </summary>
+    private static (SceneObject Row, clip_size_manager Manager) BuildBulletRow(SceneObject panel)
+    {
+        var row = Picture(panel, "bullet_row", BottomLeft, new Vector2(200f + (BulletRowWidth / 2f), 40f), new Vector2(BulletRowWidth, 40f), Color.Clear).Object;
+        var manager = row.AddComponent<clip_size_manager>();
+        var bulletIcon = HudTextures.Bullet();
+        var icons = new SceneObject?[LargestMagazine + 1];
+        icons[0] = Picture(row, "bullet_0", BottomLeft, new Vector2(10f, 20f), new Vector2(14f, 32f), Accent, HudTextures.Magazine()).Object;
+        for (var i = 1; i < icons.Length; i++)
+        {
+            icons[i] = Picture(row, $"bullet_{i}", BottomLeft, new Vector2(16f + (i * BulletSpacing), 20f), new Vector2(6f, 24f), Accent, bulletIcon).Object;
+        }
+
+        manager.bullets = icons;
+        return (row, manager);
+    }
+
+    private static void BuildClickPlayer(SceneObject camera)
+    {
+        // The HUD's buttons and the start button click through the main camera.
+        camera.AddComponent<AudioSource>();
+        camera.AddComponent<play_fx>().click_sound = ProceduralSounds.UiClick;
     }
 
     private static void BuildPauseButtons(InGameGUI gui)
@@ -169,6 +224,9 @@ public static class PlayerHud
 
         var fail = gui.level_fail_panel!;
         Label(fail, "fail_kills_caption", "KILLS", Centre, new Vector2(-90f, 60f), 26f, Color.White);
+        // The HUD keeps one end-of-mission kill count (on the success panel); the failure panel shows the same.
+        var failKills = Label(fail, "fail_enimies_killed_count", "0", Centre, new Vector2(90f, 60f), 30f, Color.White);
+        failKills.Object.AddComponent<MirroredLabel>().Source = gui.game_end_enimies_killed_count;
         Label(fail, "fail_tip", "Aim for the head: a head shot always kills.", Centre, new Vector2(0f, 0f), 22f, Color.White, 560f);
         Button<Button>(fail, "restart_button", Centre, new Vector2(-170f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.restart_btn_pressed), "RESTART", shortcut: Key.Enter);
         Button<Button>(fail, "home_button", Centre, new Vector2(0f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.home_btn_pressed), "HOME");

@@ -26,9 +26,8 @@ public static class MissionHud
         var gui = hud.AddComponent<InGameGUI>();
         hud.AddComponent<Canvas>();
 
+        // Its counters and controls come with the player's HUD (PlayerHud), drawn over the views.
         gui.ingame_penel = FullScreen(runtime, hud, "ingame_penel");
-        Label(gui.ingame_penel, "kills_caption", "KILLS", new Vector2(0f, 1f), new Vector2(90f, -40f), 22f, Color.White);
-        gui.enemies_killed_count = Label(gui.ingame_penel, "enemies_killed_count", "0", new Vector2(0f, 1f), new Vector2(170f, -40f), 28f, Accent);
 
         var start = Panel(runtime, hud, "start_panel", new Vector2(560f, 320f), shown: true);
         Label(start, "level_caption", "LEVEL", Vector2.One * 0.5f, new Vector2(0f, 100f), 30f, Color.White);

@@ -339,6 +339,9 @@ public class enemy_controller : Component, ITriggerReceiver
         is_soldier_dead = true;
         Object.Tag = Tags.DeadSoldier;
         KillCount.Soldier(Runtime);
+
+        // The arrow points out a target; a dead soldier is none for the 4 s he still lies there.
+        arrow_ptr.SetShown(false);
         Destroy(Object, 4f);
     }
 

@@ -11,6 +11,7 @@ public class loading_text : Component
 {
     private const int HoldFrames = 15;
     private const int FramesPerDot = 8;
+    private const string CompletedText = "Wait! Loading Completed";
 
     public static bool started;
 
@@ -44,7 +45,7 @@ public class loading_text : Component
             looper = 0;
             if (loading_string is not null)
             {
-                loading_string.Value = loaded ? "Wait! Loading Completed" : (changer % 3) switch
+                loading_string.Value = loaded ? CompletedText : (changer % 3) switch
                 {
                     0 => "...",
                     1 => ".",
@@ -92,7 +93,16 @@ public class loading_text : Component
                 {
                     loaded = true;
                     SetFill(1f);
+                    // The new scene replaces this one in the frame it is let in: show the completed text
+                    // now, so that it is drawn once, and let the scene in on the next frame.
+                    if (loading_string is not null)
+                    {
+                        loading_string.Value = CompletedText;
+                    }
+
+                    yield return null;
                     operation.AllowActivation = true;
+                    yield break;
                 }
                 else
                 {

@@ -78,8 +78,9 @@ public partial class InGameGUI
         total_air_strikes = air_strikes;
         total_medic_packs = medic_packs;
         total_shields = shields;
-        SetText(air_strike_count, air_strikes);
-        SetText(medi_kit_count, medic_packs);
+        // A damaged store can hold a negative count; there is never less than nothing to show.
+        SetText(air_strike_count, Math.Max(0, air_strikes));
+        SetText(medi_kit_count, Math.Max(0, medic_packs));
     }
 
     public void update_rocket_count_left(int rockets) => SetText(rocket_count_left?.GetComponentInChildren<Text>(includeInactive: true), rockets);
@@ -165,7 +166,6 @@ public partial class InGameGUI
     public void buy_button_pressed()
     {
         OpenStore(level_fail_panel);
-        level_fail_panel.SetShown(false);
         this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
     }
 
@@ -196,21 +196,29 @@ public partial class InGameGUI
 
     private void OpenStoreFromMission()
     {
-        Show_Banner();
-        OpenStore(ingame_penel);
-        ingame_penel.SetShown(false);
+        if (OpenStore(ingame_penel))
+        {
+            Show_Banner();
+        }
     }
 
-    private void OpenStore(SceneObject? previous)
+    /// <summary>
+    /// Opens the store in place of <paramref name="previous"/>, the panel it returns to. Without a store in the
+    /// scene the press does nothing and the player stays on the panel they are on: hiding it would leave no
+    /// control on screen.
+    /// </summary>
+    private bool OpenStore(SceneObject? previous)
     {
         if (!store_panel.Exists())
         {
-            Log.Warning($"InGameGUI on '{Name}' has no store panel to open");
-            return;
+            Log.Info($"InGameGUI on '{Name}': this scene has no store panel; the store is not opened");
+            return false;
         }
 
         store_panel!.SetActive(true);
         store_panel.SendMessage("set_prev_panel", previous);
+        previous.SetShown(false);
+        return true;
     }
 
     public void refresh_values() => store_controller?.SendMessage("calculate_variable_values");

@@ -60,7 +60,8 @@ public class show_values : Component
 
         if (text is not null)
         {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
+            // A damaged store can hold a negative count; there is never less than nothing to show.
+            text.Value = Math.Max(0, value).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -27,6 +27,18 @@ public class ShowValuesTests : GameTest
         Assert.Equal("7", label.text.Value);
     }
 
+    [Theory]
+    [InlineData(value_type.coins, "total_coins")]
+    [InlineData(value_type.medic, "medic_pack_count")]
+    [InlineData(value_type.airstrike, "air_strike_count")]
+    public void A_count_stored_below_0_shows_0(value_type type, string key)
+    {
+        Prefs.SetInt(key, -4);
+        var label = Label(type);
+
+        Assert.Equal("0", label.text!.Value);
+    }
+
     [Fact]
     public void No_level_won_yet_shows_no_star()
     {

@@ -166,7 +166,7 @@ public sealed class LookAndInputTests : GameTest
     }
 
     [Fact]
-    public void The_bullet_row_shows_icons_up_to_the_count_and_never_touches_icon_zero()
+    public void The_bullet_row_starts_full_shows_icons_up_to_the_count_and_never_touches_icon_zero()
     {
         clip_size_manager row = null!;
         Runtime.Construct(() =>
@@ -178,12 +178,14 @@ public sealed class LookAndInputTests : GameTest
             row.fired_bullet_anim.SetActive(false);
         });
         Host.Step();
+        // A 25-bullet magazine (clip-size level 1) fills the 4 bullet icons.
+        Assert.Equal([false, true, true, true, true], row.bullets.Select(b => b!.ActiveSelf));
+
+        row.set_bullet_active(25);
+        Assert.False(row.fired_bullet_anim!.ActiveSelf);
 
         row.set_bullet_active(2);
         Assert.Equal([false, true, true, false, false], row.bullets.Select(b => b!.ActiveSelf));
-        Assert.False(row.fired_bullet_anim!.ActiveSelf);
-
-        row.set_bullet_active(0);
         Assert.True(row.fired_bullet_anim.ActiveSelf);
 
         row.set_bullet_active(40);
