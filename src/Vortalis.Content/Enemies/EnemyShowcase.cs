@@ -85,7 +85,7 @@ public sealed class ShowcaseDirector : Component
             case EnemyShowcase.Soldiers:
                 foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
                 {
-                    soldier.SendMessage("start_shooting");
+                    soldier.SendMessage(Messages.Soldier.start_shooting);
                 }
 
                 break;

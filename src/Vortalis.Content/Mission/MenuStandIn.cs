@@ -10,7 +10,7 @@ namespace Vortalis.Content;
 /// </summary>
 public static class MenuStandIn
 {
-    public const string Name = "main_menu";
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Mission 1's last level: without a menu the player continues within mission 1.</summary>
     private const int LastLevelOfFirstMission = 30;

@@ -13,7 +13,7 @@ namespace Vortalis.Content;
 /// </summary>
 public static class MissionScene
 {
-    public const string Name = "1";
+    public const string Name = SceneNames.Mission;
 
     /// <summary>Index of the paratrooper among the fixed-enemy templates (0 is the standing soldier).</summary>
     public const int ParatrooperIndex = 1;

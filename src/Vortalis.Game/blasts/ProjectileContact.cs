@@ -30,7 +30,7 @@ public class ProjectileContact : Component, IContactReceiver
 
         if (otherTag == Tags.Enemy)
         {
-            other.SendMessage("explode", MessageReceiver.NotRequired);
+            other.SendMessage(Messages.Enemy.explode, MessageReceiver.NotRequired);
         }
 
         if (otherTag == Tags.Wall || otherTag == Tags.Blocker)
@@ -47,6 +47,6 @@ public class ProjectileContact : Component, IContactReceiver
             return;
         }
 
-        AreaDamage.EverySoldier(Runtime, "explode", Transform.Position, logEach: "HERE");
+        AreaDamage.EverySoldier(Runtime, Messages.Enemy.explode, Transform.Position, logEach: "HERE");
     }
 }

@@ -28,7 +28,7 @@ public class air_strike_movement : Component
             final_pos = player_trans.Position + (forward * 150f);
             Transform.Position = start_pos;
             Transform.LookAt(player_trans);
-            this.SendToTagged(Tags.InteractiveSound, "play_request_air_support");
+            this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_request_air_support);
             Schedule(nameof(make_runable), 1.5f);
         }
         else
@@ -58,7 +58,7 @@ public class air_strike_movement : Component
 
     public IEnumerator destroy_all_enemies()
     {
-        AreaDamage.EveryVehicle(Runtime, "damage_is", VehicleDamage);
-        return AreaDamage.OneSoldierAtATime(Runtime, "die_with_air_strike", SoldierPacing);
+        AreaDamage.EveryVehicle(Runtime, Messages.Enemy.damage_is, VehicleDamage);
+        return AreaDamage.OneSoldierAtATime(Runtime, Messages.Soldier.die_with_air_strike, SoldierPacing);
     }
 }

@@ -30,8 +30,8 @@ public class on_barrel_explode : Component
         AreaDamage.Blast(
             Runtime,
             Transform.Position,
-            new BlastRing(min_explode_distance, "die_with_barrel_explosion", Receiver: MessageReceiver.NotRequired),
-            new BlastRing(max_explode_distance, "damage_is", 50f));
+            new BlastRing(min_explode_distance, Messages.Soldier.die_with_barrel_explosion, Receiver: MessageReceiver.NotRequired),
+            new BlastRing(max_explode_distance, Messages.Enemy.damage_is, 50f));
         Destroy(Object);
     }
 }

@@ -38,7 +38,7 @@ public class rocket_damage_controller : Component
         AreaDamage.Blast(
             Runtime,
             Transform.Position,
-            new BlastRing(min_explode_distance, nameof(damage_is), InnerDamage),
-            new BlastRing(max_explode_distance, nameof(damage_is), OuterDamage));
+            new BlastRing(min_explode_distance, Messages.Enemy.damage_is, InnerDamage),
+            new BlastRing(max_explode_distance, Messages.Enemy.damage_is, OuterDamage));
     }
 }

@@ -43,11 +43,11 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
 
         if (is_rocket)
         {
-            SendMessage("show_explosion", MessageReceiver.NotRequired);
+            SendMessage(Messages.Projectile.show_explosion, MessageReceiver.NotRequired);
             CameraShake.Trigger(Runtime);
             if (Runtime.Random.Range(1, 5) == 3)
             {
-                Runtime.FindWithTag(Tags.Player)?.SendMessage("make_damage", 7);
+                Runtime.FindWithTag(Tags.Player)?.SendMessage(Messages.Player.make_damage, 7);
             }
         }
 
@@ -61,11 +61,11 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
             return;
         }
 
-        other.Object.SendMessage("make_damage", damage);
+        other.Object.SendMessage(Messages.Player.make_damage, damage);
         if (is_rocket)
         {
-            SendMessage("show_explosion", MessageReceiver.NotRequired);
-            SendMessage("Active", MessageReceiver.NotRequired);
+            SendMessage(Messages.Projectile.show_explosion, MessageReceiver.NotRequired);
+            SendMessage(Messages.Projectile.Active, MessageReceiver.NotRequired);
         }
     }
 }

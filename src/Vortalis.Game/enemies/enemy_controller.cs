@@ -254,7 +254,7 @@ public class enemy_controller : Component, ITriggerReceiver
         take_hit(kit?.damage_amount ?? 50);
         if (kit is not null && kit.damage_amount > HeavyProjectileDamage)
         {
-            AreaDamage.EverySoldier(Runtime, "explode", Transform.Position, except: Object);
+            AreaDamage.EverySoldier(Runtime, Messages.Enemy.explode, Transform.Position, except: Object);
         }
 
         if (health_value <= 0 && !is_soldier_dead)
@@ -262,7 +262,7 @@ public class enemy_controller : Component, ITriggerReceiver
             is_dead = true;
             anim?.Stop();
             die_with(animations[DeathClip], 0.1f);
-            projectile.SendMessage("Active", MessageReceiver.NotRequired);
+            projectile.SendMessage(Messages.Projectile.Active, MessageReceiver.NotRequired);
         }
     }
 
@@ -364,7 +364,7 @@ public class enemy_controller : Component, ITriggerReceiver
     private void cross_fade(string clip, float fade) => anim?.CrossFade(clip, fade);
 
     private void report_health() =>
-        health_dis_contrl?.SendMessage("change_health", health_value);
+        health_dis_contrl?.SendMessage(Messages.Widgets.change_health, health_value);
 
     private void show_blood()
     {

@@ -157,7 +157,7 @@ public class enemy_weapon_controller : Component
             return;
         }
 
-        this.SendToTagged(Tags.InteractiveSound, "Rocket_Vocals");
+        this.SendToTagged(Tags.InteractiveSound, Messages.Voice.Rocket_Vocals);
         projectile.target = player_pos + aim_offset();
         projectile.Transform.LookAt(projectile.target);
     }

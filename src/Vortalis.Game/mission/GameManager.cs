@@ -96,11 +96,11 @@ public class GameManager : Component
 
         game_end_called = true;
         Schedule(nameof(send_msg_for_game_end), 0.4f);
-        this.SendToTagged(Tags.InteractiveSound, is_game_status ? "play_mission_accomplished" : "play_generic_mission_fail");
+        this.SendToTagged(Tags.InteractiveSound, is_game_status ? Messages.Voice.play_mission_accomplished : Messages.Voice.play_generic_mission_fail);
     }
 
     /// <summary>The outcome as it stands now: a success found after a death still turns into success.</summary>
-    public void send_msg_for_game_end() => SendMessage("game_is_ended", is_game_status);
+    public void send_msg_for_game_end() => SendMessage(Messages.Hud.game_is_ended, is_game_status);
 
     public bool is_game_ended() => game_end_called;
 }

@@ -95,7 +95,7 @@ public partial class InGameGUI
         pause_panel.SetShown(true);
         Runtime.Time.TimeScale = 0f;
         Mode = 1;
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void resume_pressed()
@@ -105,7 +105,7 @@ public partial class InGameGUI
         Mode = 0;
         ingame_penel.SetShown(true);
         pause_panel.SetShown(false);
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void restart_btn_pressed()
@@ -113,10 +113,10 @@ public partial class InGameGUI
         Runtime.Time.TimeScale = 1f;
         if (StartLoading())
         {
-            loading_obj!.SendMessage("start_loading_loaded");
+            loading_obj!.SendMessage(Messages.Loading.start_loading_loaded);
         }
 
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void home_btn_pressed()
@@ -124,10 +124,10 @@ public partial class InGameGUI
         Runtime.Time.TimeScale = 1f;
         if (StartLoading())
         {
-            loading_obj!.SendMessage("start_loading", "main_menu");
+            loading_obj!.SendMessage(Messages.Loading.start_loading, SceneNames.MainMenu);
         }
 
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void next_button_pressed()
@@ -138,10 +138,10 @@ public partial class InGameGUI
         GameManager1.make_weapon_selection = true;
         if (StartLoading())
         {
-            loading_obj!.SendMessage("start_loading", "main_menu");
+            loading_obj!.SendMessage(Messages.Loading.start_loading, SceneNames.MainMenu);
         }
 
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     /// <summary>Shows the loading panel; without one the mission cannot be left and says so.</summary>
@@ -166,15 +166,15 @@ public partial class InGameGUI
     public void buy_button_pressed()
     {
         OpenStore(level_fail_panel);
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void air_strike_pressed()
     {
         if (total_air_strikes > 0)
         {
-            store_controller?.SendMessage("bombard_enemies");
-            this.SendToMainCamera("play_request_air_strike", MessageReceiver.NotRequired);
+            store_controller?.SendMessage(Messages.Store.bombard_enemies);
+            this.SendToMainCamera(Messages.MainCamera.play_request_air_strike, MessageReceiver.NotRequired);
         }
         else
         {
@@ -186,7 +186,7 @@ public partial class InGameGUI
     {
         if (total_medic_packs > 0)
         {
-            store_controller?.SendMessage("use_medic_kit");
+            store_controller?.SendMessage(Messages.Player.use_medic_kit);
         }
         else
         {
@@ -216,12 +216,12 @@ public partial class InGameGUI
         }
 
         store_panel!.SetActive(true);
-        store_panel.SendMessage("set_prev_panel", previous);
+        store_panel.SendMessage(Messages.Store.set_prev_panel, previous);
         previous.SetShown(false);
         return true;
     }
 
-    public void refresh_values() => store_controller?.SendMessage("calculate_variable_values");
+    public void refresh_values() => store_controller?.SendMessage(Messages.Store.calculate_variable_values);
 
     public void open_nec_panel() => nec_panel.SetShown(true);
 
@@ -229,7 +229,7 @@ public partial class InGameGUI
     {
         if (tutorial.is_tut_running)
         {
-            Tutorial?.SendMessage("switch_Weapon_Cmplt", MessageReceiver.NotRequired);
+            Tutorial?.SendMessage(Messages.Tutorial.switch_Weapon_Cmplt, MessageReceiver.NotRequired);
         }
 
         if (but is not null && but.Picture == rocket_sprite)
@@ -247,7 +247,7 @@ public partial class InGameGUI
             }
         }
 
-        player?.SendMessage("SwitchGun");
+        player?.SendMessage(Messages.Player.SwitchGun);
         if (GameManager.level_no == 1)
         {
             rocket_count_left.SetShown(false);
@@ -318,7 +318,7 @@ public partial class InGameGUI
     public void rate_us_pressed()
     {
         OpenLink("rate_us_link");
-        this.SendToMainCamera("play_click_sound", MessageReceiver.Required);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
     public void open_more_games() => OpenLink("more_games_link1");

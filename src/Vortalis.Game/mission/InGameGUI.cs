@@ -122,7 +122,7 @@ public partial class InGameGUI : Component
                 prefs.SetInt(PrefKeys.LevelsUnlocked, unlocked + 1);
             }
 
-            this.SendToMainCamera("play_mission_accomplish_sound", MessageReceiver.NotRequired);
+            this.SendToMainCamera(Messages.MainCamera.play_mission_accomplish_sound, MessageReceiver.NotRequired);
             oprn_rate_check();
             hide_mission_panels();
             level_success_panel.SetShown(true);
@@ -171,20 +171,20 @@ public partial class InGameGUI : Component
     public void Show_Banner()
     {
         banner_script = BannerLookup.Find(this, banner_script);
-        banner_script?.SendMessage("on_btn_banner", MessageReceiver.NotRequired);
+        banner_script?.SendMessage(Messages.Banner.on_btn_banner, MessageReceiver.NotRequired);
     }
 
     public void Hide_Banner()
     {
         banner_script = BannerLookup.Find(this, banner_script);
-        banner_script?.SendMessage("close_btn_banner", MessageReceiver.NotRequired);
+        banner_script?.SendMessage(Messages.Banner.close_btn_banner, MessageReceiver.NotRequired);
     }
 
     /// <summary>The banner, then the default interstitial when the ad object is there.</summary>
     public void show_ads()
     {
         Show_Banner();
-        ads_obj?.SendMessage("show_kestr_default_ad", MessageReceiver.NotRequired);
+        ads_obj?.SendMessage(Messages.Ads.show_kestr_default_ad, MessageReceiver.NotRequired);
     }
 
     private void hide_mission_panels()

@@ -146,7 +146,7 @@ public class enemy_spawner : Component
             number_to_generate = Math.Clamp(Runtime.Random.Range(1, max_of_wave), 2, 10);
             can_gen_enemies = true;
             start_rand = 0;
-            this.SendToTagged(Tags.InteractiveSound, "play_wave_sound");
+            this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_wave_sound);
         }
         else if (number_to_generate <= 0 || tutorial.is_tut_running || GameManager.level_no == 1)
         {
@@ -170,7 +170,7 @@ public class enemy_spawner : Component
             StartRoutine(Show_tut());
         }
 
-        make_vehicle(heli_prefab, heli_start_pos, ran_heli_start_pos, "my_spawn_id");
+        make_vehicle(heli_prefab, heli_start_pos, ran_heli_start_pos, Messages.Enemy.my_spawn_id);
         ran_heli_start_pos = next_index(ran_heli_start_pos, max_heli_start_pos);
     }
 
@@ -181,7 +181,7 @@ public class enemy_spawner : Component
             return;
         }
 
-        make_vehicle(humvee_prefab, start_pos_script, humvee_rand_pos, "set_spawn_id");
+        make_vehicle(humvee_prefab, start_pos_script, humvee_rand_pos, Messages.Humvee.set_spawn_id);
         humvee_rand_pos = next_index(humvee_rand_pos, max_humvee_start_pos);
     }
 
@@ -192,7 +192,7 @@ public class enemy_spawner : Component
             return;
         }
 
-        make_vehicle(drone_prefab, drone_start_pos, ran_drone_start_pos, "my_spawn_id");
+        make_vehicle(drone_prefab, drone_start_pos, ran_drone_start_pos, Messages.Enemy.my_spawn_id);
         ran_drone_start_pos = next_index(ran_drone_start_pos, max_drone_start_pos);
     }
 
@@ -227,7 +227,7 @@ public class enemy_spawner : Component
     public IEnumerator Show_tut()
     {
         yield return Wait.Seconds(2f);
-        this.SendToTagged(Tags.Tutorial, "switch_Weapo_TUT", default, MessageReceiver.NotRequired);
+        this.SendToTagged(Tags.Tutorial, Messages.Tutorial.switch_Weapo_TUT, default, MessageReceiver.NotRequired);
     }
 
     private void end_wave()
@@ -287,8 +287,8 @@ public class enemy_spawner : Component
         }
 
         var soldier = Instantiate(enemy_soldier_prefab, position.Position, Quaternion.Identity);
-        soldier.SendMessage("start_shooting", MessageReceiver.NotRequired);
-        soldier.SendMessage("my_spawn_id", start_rand);
+        soldier.SendMessage(Messages.Soldier.start_shooting, MessageReceiver.NotRequired);
+        soldier.SendMessage(Messages.Enemy.my_spawn_id, start_rand);
         number_to_generate--;
         start_rand = next_index(start_rand, max_start_pos);
     }

@@ -118,8 +118,8 @@ public class game_starter : Component
         GameManager.level_start_count++;
         if (GameManager.level_start_count % 2 == 0 && ads_obj is not null)
         {
-            ads_obj.SendMessage("check_more_inst_images", MessageReceiver.NotRequired);
-            ads_obj.SendMessage("check_more_native_images", MessageReceiver.NotRequired);
+            ads_obj.SendMessage(Messages.Ads.check_more_inst_images, MessageReceiver.NotRequired);
+            ads_obj.SendMessage(Messages.Ads.check_more_native_images, MessageReceiver.NotRequired);
         }
 
         foreach (var obj in start_objs)
@@ -152,7 +152,7 @@ public class game_starter : Component
             gui_script.Mode = 0;
         }
 
-        if (!this.SendToTagged(Tags.TutManager, "custom_start"))
+        if (!this.SendToTagged(Tags.TutManager, Messages.Tutorial.custom_start))
         {
             Log.Info("tut_manager not found");
         }
@@ -166,7 +166,7 @@ public class game_starter : Component
         var sound = Runtime.FindWithTag(Tags.InteractiveSound);
         if (sound is not null && (Runtime.Random.Range(0, 2) == 0 || level_no == 1))
         {
-            sound.SendMessage("play_kill_them_all");
+            sound.SendMessage(Messages.Voice.play_kill_them_all);
         }
 
         foreach (var obj in start_objs)
@@ -176,25 +176,25 @@ public class game_starter : Component
 
         start_panel.SetShown(false);
         Enabled = false;
-        this.SendToMainCamera("play_click_sound", MessageReceiver.NotRequired);
+        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.NotRequired);
         if (GameManager.level_no == 1 && tutorial.is_tut_running)
         {
-            Tutorial?.SendMessage("camera_move_tut", MessageReceiver.NotRequired);
+            Tutorial?.SendMessage(Messages.Tutorial.camera_move_tut, MessageReceiver.NotRequired);
         }
     }
 
-    public void show_ads() => ads_obj?.SendMessage("show_kestr_default_ad", MessageReceiver.NotRequired);
+    public void show_ads() => ads_obj?.SendMessage(Messages.Ads.show_kestr_default_ad, MessageReceiver.NotRequired);
 
     public void Show_Banner()
     {
         banner_script = BannerLookup.Find(this, banner_script);
-        banner_script?.SendMessage("on_btn_banner", MessageReceiver.NotRequired);
+        banner_script?.SendMessage(Messages.Banner.on_btn_banner, MessageReceiver.NotRequired);
     }
 
     public void Hide_Banner()
     {
         banner_script = BannerLookup.Find(this, banner_script);
-        banner_script?.SendMessage("disable_all", MessageReceiver.NotRequired);
+        banner_script?.SendMessage(Messages.Banner.disable_all, MessageReceiver.NotRequired);
     }
 
     private void place_fixed_enemies(array_start_pos start_pos)
@@ -218,7 +218,7 @@ public class game_starter : Component
             var enemy = Instantiate(prefabs_enemy_objs[e]!, positions[p].Position, Quaternion.Identity);
             if (e == 0)
             {
-                enemy.SendMessage("my_spawn_id", p);
+                enemy.SendMessage(Messages.Enemy.my_spawn_id, p);
             }
 
             p = (p + 1) % positions.Length;

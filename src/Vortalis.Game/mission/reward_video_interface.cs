@@ -54,7 +54,7 @@ public class reward_video_interface : Component
     public void double_coins_pressed()
     {
         ads_obj ??= Runtime.FindWithTag(Tags.AdsObj);
-        ads_obj?.SendMessage("ShowKestrRewardVideo", Object, MessageReceiver.NotRequired);
+        ads_obj?.SendMessage(Messages.Ads.ShowKestrRewardVideo, Object, MessageReceiver.NotRequired);
     }
 
     public void CompleteMethod(bool completed)

@@ -159,7 +159,7 @@ public class Gun : Component
             rocket_count += 2;
         }
 
-        this.SendToTagged(Tags.InGameGui, "update_rocket_count_left", rocket_count);
+        this.SendToTagged(Tags.InGameGui, Messages.Hud.update_rocket_count_left, rocket_count);
         if (level == 1)
         {
             rocket_count = 9_999_999;
@@ -175,7 +175,7 @@ public class Gun : Component
     {
         if (tutorial.is_tut_running)
         {
-            this.SendToTagged(Tags.Tutorial, "shoot_btn_complte", default, MessageReceiver.NotRequired);
+            this.SendToTagged(Tags.Tutorial, Messages.Tutorial.shoot_btn_complte, default, MessageReceiver.NotRequired);
         }
 
         if (!Active)
@@ -224,7 +224,7 @@ public class Gun : Component
             {
                 head_shot_obj!.Tag = "Untagged";
                 head_shot_obj.SetActive(true);
-                this.SendToTagged(Tags.InteractiveSound, "play_head_shot");
+                this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_head_shot);
                 baseDamage = 10_000f;
             }
             else
@@ -239,17 +239,17 @@ public class Gun : Component
         if (target.Tag == Tags.Blocker)
         {
             bullet_missed++;
-            this.SendToTagged(Tags.InteractiveSound, "play_dont_waste_bulet");
+            this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_dont_waste_bulet);
         }
         else if (target.Tag == Tags.EnemySoldier && !is_rocket_launcher && bullet_manager.Instance.should_golden_bullet() && HasGoldenBullet())
         {
             golden = true;
-            AreaDamage.EverySoldier(Runtime, "golden_shot_stop_navmesh_agent");
+            AreaDamage.EverySoldier(Runtime, Messages.Soldier.golden_shot_stop_navmesh_agent);
 
             var at = golden_bullet_pos?.Position ?? Transform.Position;
             var bullet = Instantiate(golden_bullet_obj!, at, Quaternion.Identity);
-            bullet.SendMessage("set_final_target", point);
-            bullet.SendMessage("set_final_gb", target);
+            bullet.SendMessage(Messages.Projectile.set_final_target, point);
+            bullet.SendMessage(Messages.Projectile.set_final_gb, target);
         }
         else if (target.Tag == Tags.Enemy || target.Tag == Tags.EnemySoldier)
         {
@@ -260,7 +260,7 @@ public class Gun : Component
             bullet_missed++;
             if (bullet_missed == 1 || Runtime.Random.Range(0, 2) == 0)
             {
-                this.SendToTagged(Tags.InteractiveSound, "play_dont_waste_bulet");
+                this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_dont_waste_bulet);
             }
         }
 
@@ -270,7 +270,7 @@ public class Gun : Component
             {
                 rocket_launcher.SetShown(false);
                 rocket_count--;
-                this.SendToTagged(Tags.InGameGui, "update_rocket_count_left", rocket_count);
+                this.SendToTagged(Tags.InGameGui, Messages.Hud.update_rocket_count_left, rocket_count);
             }
 
             LaunchBullet(target, damage, point);
@@ -333,7 +333,7 @@ public class Gun : Component
 
     public void bullet_fired()
     {
-        clip_size_panel?.SendMessage("set_bullet_active", AmmoIn, MessageReceiver.NotRequired);
+        clip_size_panel?.SendMessage(Messages.Widgets.set_bullet_active, AmmoIn, MessageReceiver.NotRequired);
     }
 
     private void LaunchBullet(SceneObject target, float damage, Vector3 point)

@@ -58,7 +58,7 @@ public class GunHanddle : Component
         GunIndex = index;
         CurrentGun = Guns[index];
         CurrentGun.SetActive(true);
-        this.SendToTagged(Tags.InGameGui, "set_weapon_number", GunIndex);
+        this.SendToTagged(Tags.InGameGui, Messages.Hud.set_weapon_number, GunIndex);
     }
 
     /// <summary>The HUD's weapon button: between the selected rifle and the launcher.</summary>

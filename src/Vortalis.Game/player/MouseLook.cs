@@ -128,7 +128,7 @@ public class MouseLook : Component
 
             if (tutorial.is_tut_running)
             {
-                this.SendToTagged(Tags.Tutorial, "off_Move_Tut", default, MessageReceiver.NotRequired);
+                this.SendToTagged(Tags.Tutorial, Messages.Tutorial.off_Move_Tut, default, MessageReceiver.NotRequired);
             }
 
             var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;

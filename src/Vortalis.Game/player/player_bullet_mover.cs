@@ -63,24 +63,24 @@ public class player_bullet_mover : Component
                 if (!is_call)
                 {
                     is_call = true;
-                    this.SendToTagged(Tags.RocketDamageController, "rocket_hit", Object);
+                    this.SendToTagged(Tags.RocketDamageController, Messages.Widgets.rocket_hit, Object);
                 }
             }
             else if (enemy)
             {
                 Explode();
                 damage_is = RocketDamage;
-                target_object.SendMessage("damage_is", damage_is);
+                target_object.SendMessage(Messages.Enemy.damage_is, damage_is);
             }
         }
         else if (enemy)
         {
-            target_object.SendMessage("damage_is", damage_is);
+            target_object.SendMessage(Messages.Enemy.damage_is, damage_is);
             player_damage_script?.alarm_enemies();
         }
         else if (tag == Tags.ExplosionBarrel)
         {
-            target_object.SendMessage("explode_barrel");
+            target_object.SendMessage(Messages.Widgets.explode_barrel);
         }
     }
 

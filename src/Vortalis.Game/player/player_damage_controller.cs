@@ -78,8 +78,8 @@ public class player_damage_controller : Component
         {
             is_player_dead = true;
             damage_shower_texture?.Object.SetActive(false);
-            this.SendToTagged(Tags.InGameGui, "player_dead");
-            this.SendToMainCamera("play_player_killed_sound", MessageReceiver.NotRequired);
+            this.SendToTagged(Tags.InGameGui, Messages.Hud.player_dead);
+            this.SendToMainCamera(Messages.MainCamera.play_player_killed_sound, MessageReceiver.NotRequired);
         }
 
         damage_shower_texture?.Object.SetActive(true);
@@ -131,7 +131,7 @@ public class player_damage_controller : Component
         }
 
         flag_alarmed = true;
-        AreaDamage.EverySoldier(Runtime, "start_shooting");
+        AreaDamage.EverySoldier(Runtime, Messages.Soldier.start_shooting);
     }
 
     protected override void OnUpdate()
@@ -161,5 +161,5 @@ public class player_damage_controller : Component
         }
     }
 
-    private void ReportDamage() => gui_obj?.SendMessage("health_changes", (int)overall_damage);
+    private void ReportDamage() => gui_obj?.SendMessage(Messages.Hud.health_changes, (int)overall_damage);
 }

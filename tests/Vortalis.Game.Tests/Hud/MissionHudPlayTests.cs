@@ -51,8 +51,13 @@ public sealed class MissionHudPlayTests : GameTest
     public void A_consumable_pressed_at_0_leaves_the_player_on_the_mission_panel_with_no_store_in_the_scene(Key control)
     {
         var gui = Play();
-        Press(control);
-        Assert.Equal(0, control == Key.R ? gui.total_air_strikes : gui.total_medic_packs);
+        int Count() => control == Key.R ? gui.total_air_strikes : gui.total_medic_packs;
+        for (var presses = 0; presses < 5 && Count() > 0; presses++)
+        {
+            Press(control);
+        }
+
+        Assert.Equal(0, Count());
         Assert.Equal("0", (control == Key.R ? gui.air_strike_count : gui.medi_kit_count)!.Value);
 
         Press(control);

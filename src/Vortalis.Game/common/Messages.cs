@@ -1,0 +1,135 @@
+namespace Vortalis.Game;
+
+/// <summary>
+/// The game's message contract: every message name sent from one behaviour to another, by receiver. Each
+/// constant is its own name (<c>nameof</c> keeps the two the same), so a send names its message through
+/// here or through <c>nameof</c> of the handler, and a misspelt name does not compile. The handlers keep
+/// these names letter for letter, since scenes and senders reach them by name.
+/// </summary>
+public static class Messages
+{
+    /// <summary>Any enemy: a soldier (tagged "enemy_soldier") or a vehicle (tagged "Enemy").</summary>
+    public static class Enemy
+    {
+        public const string damage_is = nameof(damage_is);
+        public const string explode = nameof(explode);
+        public const string my_spawn_id = nameof(my_spawn_id);
+    }
+
+    /// <summary>An enemy soldier (tagged "enemy_soldier").</summary>
+    public static class Soldier
+    {
+        public const string damage = nameof(damage);
+        public const string die_with_air_strike = nameof(die_with_air_strike);
+        public const string die_with_barrel_explosion = nameof(die_with_barrel_explosion);
+        public const string start_shooting = nameof(start_shooting);
+        public const string golden_shot_stop_navmesh_agent = nameof(golden_shot_stop_navmesh_agent);
+    }
+
+    /// <summary>A humvee (tagged "Enemy"), which is told its spawn position under this name.</summary>
+    public static class Humvee
+    {
+        public const string set_spawn_id = nameof(set_spawn_id);
+    }
+
+    /// <summary>The player (tagged "Player"); <c>use_medic_kit</c> is also the consumables controller's, which passes it on.</summary>
+    public static class Player
+    {
+        public const string make_damage = nameof(make_damage);
+        public const string use_medic_kit = nameof(use_medic_kit);
+        public const string SwitchGun = nameof(SwitchGun);
+    }
+
+    /// <summary>The mission HUD (tagged "ingamegui").</summary>
+    public static class Hud
+    {
+        public const string game_is_ended = nameof(game_is_ended);
+        public const string player_dead = nameof(player_dead);
+        public const string health_changes = nameof(health_changes);
+        public const string set_weapon_number = nameof(set_weapon_number);
+        public const string update_rocket_count_left = nameof(update_rocket_count_left);
+    }
+
+    /// <summary>The main camera, which carries the interface and cue sounds.</summary>
+    public static class MainCamera
+    {
+        public const string play_click_sound = nameof(play_click_sound);
+        public const string play_request_air_strike = nameof(play_request_air_strike);
+        public const string play_mission_accomplish_sound = nameof(play_mission_accomplish_sound);
+        public const string play_player_killed_sound = nameof(play_player_killed_sound);
+    }
+
+    /// <summary>The radio voice lines (tagged "interactive_sound").</summary>
+    public static class Voice
+    {
+        public const string play_mission_accomplished = nameof(play_mission_accomplished);
+        public const string play_generic_mission_fail = nameof(play_generic_mission_fail);
+        public const string play_kill_them_all = nameof(play_kill_them_all);
+        public const string play_wave_sound = nameof(play_wave_sound);
+        public const string play_request_air_support = nameof(play_request_air_support);
+        public const string play_head_shot = nameof(play_head_shot);
+        public const string play_dont_waste_bulet = nameof(play_dont_waste_bulet);
+        public const string Rocket_Vocals = nameof(Rocket_Vocals);
+    }
+
+    /// <summary>The first-level tutorial (tagged "tutorial") and the hint manager (tagged "tut_manager").</summary>
+    public static class Tutorial
+    {
+        public const string camera_move_tut = nameof(camera_move_tut);
+        public const string off_Move_Tut = nameof(off_Move_Tut);
+        public const string shoot_btn_complte = nameof(shoot_btn_complte);
+        public const string switch_Weapo_TUT = nameof(switch_Weapo_TUT);
+        public const string switch_Weapon_Cmplt = nameof(switch_Weapon_Cmplt);
+        public const string custom_start = nameof(custom_start);
+    }
+
+    /// <summary>The persistent ad object (tagged "ads_obj") with the ad manager and the promotion client.</summary>
+    public static class Ads
+    {
+        public const string show_kestr_default_ad = nameof(show_kestr_default_ad);
+        public const string ShowKestrRewardVideo = nameof(ShowKestrRewardVideo);
+        public const string check_more_inst_images = nameof(check_more_inst_images);
+        public const string check_more_native_images = nameof(check_more_native_images);
+    }
+
+    /// <summary>The promotion banner (tagged "custom_banner_timer").</summary>
+    public static class Banner
+    {
+        public const string on_btn_banner = nameof(on_btn_banner);
+        public const string close_btn_banner = nameof(close_btn_banner);
+        public const string disable_all = nameof(disable_all);
+    }
+
+    /// <summary>The mission's loading panel.</summary>
+    public static class Loading
+    {
+        public const string start_loading = nameof(start_loading);
+        public const string start_loading_loaded = nameof(start_loading_loaded);
+    }
+
+    /// <summary>The in-mission consumables (tagged "store_item_controller") and the store panel (tagged "store").</summary>
+    public static class Store
+    {
+        public const string bombard_enemies = nameof(bombard_enemies);
+        public const string calculate_variable_values = nameof(calculate_variable_values);
+        public const string set_prev_panel = nameof(set_prev_panel);
+    }
+
+    /// <summary>Projectiles: the weapon kit's projectile, an enemy bullet, the golden bullet.</summary>
+    public static class Projectile
+    {
+        public const string show_explosion = nameof(show_explosion);
+        public const string Active = nameof(Active);
+        public const string set_final_target = nameof(set_final_target);
+        public const string set_final_gb = nameof(set_final_gb);
+    }
+
+    /// <summary>Small receivers of one message each: the bullet row, a health bar, the rocket-blast controller, a barrel.</summary>
+    public static class Widgets
+    {
+        public const string set_bullet_active = nameof(set_bullet_active);
+        public const string change_health = nameof(change_health);
+        public const string rocket_hit = nameof(rocket_hit);
+        public const string explode_barrel = nameof(explode_barrel);
+    }
+}
