@@ -324,7 +324,7 @@ public class Gun : Component
     {
         if (golden_bullet_obj is null)
         {
-            Log.Warning($"Gun '{Name}' has no golden bullet; the last soldier is hit by a plain bullet");
+            Log.Info($"Gun '{Name}' has no golden bullet; the last soldier is hit by a plain bullet");
             return false;
         }
 

@@ -288,7 +288,6 @@ public sealed class MissionHudPlayTests : GameTest
         Assert.True(gui.is_game_ended);
         Host.Step(90);
         Assert.Equal(GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture), gui.game_end_enimies_killed_count!.Value);
-        // Until the golden-bullet kill camera exists, the gun says that the last soldier takes a plain bullet.
-        Assert.DoesNotContain(WarningsAndErrors, l => !l.Message.Contains("has no golden bullet", StringComparison.Ordinal));
+        Assert.Empty(WarningsAndErrors);
     }
 }
