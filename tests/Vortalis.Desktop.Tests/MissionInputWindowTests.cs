@@ -31,6 +31,28 @@ public sealed class MissionInputWindowTests(WindowFixture window)
     }
 
     [Fact]
+    public void Space_pressed_and_released_inside_one_frame_fires_one_shot()
+    {
+        window.Run(host =>
+        {
+            var gui = OpenMission(host);
+            host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            RunSeconds(host, 1f);
+            var gun = host.Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
+            var firedAt = gun.timefire;
+            var motor = host.Runtime.FindWithTag(Tags.Player)!.GetComponent<FirstPersonController>()!;
+            using var input = new XTestInput(window.DisplayName);
+
+            input.Space(down: true);
+            input.Space(down: false);
+
+            // The kick shows the shot even when the ray meets nothing (the view may face the sky).
+            Assert.True(RunUntil(host, () => gun.timefire > firedAt || motor.VerticalStun > 0f), "the quick press of Space fired nothing");
+        });
+    }
+
+    [Fact]
     public void Dragging_across_the_window_turns_the_player_by_the_drag_and_nothing_else()
     {
         window.Run(host =>

@@ -7,11 +7,13 @@ namespace Vortalis.Desktop;
 /// Reports the mouse and keyboard to the engine each frame: the left button is finger 0 (a press must
 /// start inside the game's viewport; a drag that leaves it is held at the edge), the right and middle
 /// buttons and the keys are keys, the wheel is scroll. A click so short that no frame saw the button held is
-/// reported as a tap, found through the X server's own record of the button (see <see cref="X11ClickWatcher"/>).
+/// reported as a tap, found through the X server's own record of the button (see <see cref="X11ClickWatcher"/>);
+/// a key press that short comes from the window's queue of pressed keys.
 /// </summary>
 public sealed class InputMapper(Log log) : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<int, Key> KeyOfRaylibKey = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
     private bool _fingerDown;
     private bool _watcherOpened;
@@ -51,6 +53,15 @@ public sealed class InputMapper(Log log) : IDisposable
         foreach (var (key, raylibKey) in Keys)
         {
             input.ReportKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        // A key pressed and released since the last frame is no longer down, but its press is queued.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyOfRaylibKey.TryGetValue(pressed, out var key) && !Raylib.IsKeyDown((KeyboardKey)pressed))
+            {
+                input.ReportKeyTap(key);
+            }
         }
 
         var wheel = Raylib.GetMouseWheelMove();

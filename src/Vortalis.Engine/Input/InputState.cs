@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _reportedTaps = [];
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _heldLastFrame = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _tappedKeys = new bool[Enum.GetValues<Key>().Length];
     private static readonly IComparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     private readonly List<int> _scratchIds = [];
     private readonly List<int> _scratchTapIds = [];
@@ -48,6 +49,16 @@ public sealed class InputState
     public void ReportTap(int fingerId, Vector2 position) => _reportedTaps[fingerId] = position;
 
     public void ReportKey(Key key, bool held) => _held[(int)key] = held;
+
+    /// <summary>
+    /// Reports a key that went down and came up again since the last frame: it is down for this frame and up
+    /// again the next, so its press is not lost.
+    /// </summary>
+    public void ReportKeyTap(Key key)
+    {
+        _held[(int)key] = true;
+        _tappedKeys[(int)key] = true;
+    }
 
     public void ReportScroll(float delta) => ScrollDelta += delta;
 
@@ -100,6 +111,14 @@ public sealed class InputState
     public void EndFrame()
     {
         Array.Copy(_held, _heldLastFrame, _held.Length);
+        for (var k = 0; k < _tappedKeys.Length; k++)
+        {
+            if (_tappedKeys[k])
+            {
+                _held[k] = _tappedKeys[k] = false;
+            }
+        }
+
         ScrollDelta = 0f;
     }
 

@@ -73,4 +73,23 @@ public class TapWithinFrameTests
 
         Assert.Equal([new Touch(0, At + new Vector2(5f, 0f), Vector2.Zero, TouchPhase.Stationary)], host.Runtime.Input.Touches);
     }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_frames_goes_down_in_one_frame_and_up_in_the_next()
+    {
+        var input = new InputState();
+
+        input.ReportKeyTap(Key.Space);
+        input.BeginFrame();
+        Assert.Equal((true, true, false), (input.IsKeyDown(Key.Space), input.IsKeyHeld(Key.Space), input.IsKeyUp(Key.Space)));
+        input.EndFrame();
+
+        input.ReportKey(Key.Space, false);
+        input.BeginFrame();
+        Assert.Equal((false, false, true), (input.IsKeyDown(Key.Space), input.IsKeyHeld(Key.Space), input.IsKeyUp(Key.Space)));
+        input.EndFrame();
+
+        input.BeginFrame();
+        Assert.False(input.IsKeyUp(Key.Space));
+    }
 }
