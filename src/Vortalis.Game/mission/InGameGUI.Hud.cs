@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Vortalis.Game;
 
 /// <summary>
-/// The in-mission side of the HUD: the counters on screen, pause and resume, leaving the mission, the
-/// consumable and weapon buttons, the rate question and the end-panel bonuses.
+/// The in-mission side of the HUD: the counters on screen, pause and resume, the weapon button, the rate
+/// question and the end-panel bonuses. Leaving the mission, the consumables and the outside pages have
+/// files of their own.
 /// </summary>
 public partial class InGameGUI
 {
@@ -108,122 +109,11 @@ public partial class InGameGUI
         this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
-    public void restart_btn_pressed()
-    {
-        Runtime.Time.TimeScale = 1f;
-        if (StartLoading())
-        {
-            loading_obj!.SendMessage(Messages.Loading.start_loading_loaded);
-        }
-
-        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
-    }
-
-    public void home_btn_pressed()
-    {
-        Runtime.Time.TimeScale = 1f;
-        if (StartLoading())
-        {
-            loading_obj!.SendMessage(Messages.Loading.start_loading, SceneNames.MainMenu);
-        }
-
-        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
-    }
-
-    public void next_button_pressed()
-    {
-        Runtime.Time.TimeScale = 1f;
-        level_no++;
-        GameManager.level_no = level_no;
-        GameManager1.make_weapon_selection = true;
-        if (StartLoading())
-        {
-            loading_obj!.SendMessage(Messages.Loading.start_loading, SceneNames.MainMenu);
-        }
-
-        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
-    }
-
-    /// <summary>Shows the loading panel; without one the mission cannot be left and says so.</summary>
-    private bool StartLoading()
-    {
-        if (!loading_obj.Exists())
-        {
-            Log.Warning($"InGameGUI on '{Name}' has no loading panel; the scene is not changed");
-            return false;
-        }
-
-        loading_obj!.SetActive(true);
-        return true;
-    }
-
     public void start_play()
     {
         Runtime.Time.TimeScale = 1f;
         Runtime.Scenes.ReloadActive();
     }
-
-    public void buy_button_pressed()
-    {
-        OpenStore(level_fail_panel);
-        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
-    }
-
-    public void air_strike_pressed()
-    {
-        if (total_air_strikes > 0)
-        {
-            store_controller?.SendMessage(Messages.Store.bombard_enemies);
-            this.SendToMainCamera(Messages.MainCamera.play_request_air_strike, MessageReceiver.NotRequired);
-        }
-        else
-        {
-            OpenStoreFromMission();
-        }
-    }
-
-    public void medi_kit_pressed()
-    {
-        if (total_medic_packs > 0)
-        {
-            store_controller?.SendMessage(Messages.Player.use_medic_kit);
-        }
-        else
-        {
-            OpenStoreFromMission();
-        }
-    }
-
-    private void OpenStoreFromMission()
-    {
-        if (OpenStore(ingame_penel))
-        {
-            Show_Banner();
-        }
-    }
-
-    /// <summary>
-    /// Opens the store in place of <paramref name="previous"/>, the panel it returns to. Without a store in the
-    /// scene the press does nothing and the player stays on the panel they are on: hiding it would leave no
-    /// control on screen.
-    /// </summary>
-    private bool OpenStore(SceneObject? previous)
-    {
-        if (!store_panel.Exists())
-        {
-            Log.Info($"InGameGUI on '{Name}': this scene has no store panel; the store is not opened");
-            return false;
-        }
-
-        store_panel!.SetActive(true);
-        store_panel.SendMessage(Messages.Store.set_prev_panel, previous);
-        previous.SetShown(false);
-        return true;
-    }
-
-    public void refresh_values() => store_controller?.SendMessage(Messages.Store.calculate_variable_values);
-
-    public void open_nec_panel() => nec_panel.SetShown(true);
 
     public void switch_gun()
     {
@@ -294,17 +184,6 @@ public partial class InGameGUI
         SetText(game_end_total_coins, total_coins);
     }
 
-    public void share_game()
-    {
-        Runtime.Preferences.SetInt(PrefKeys.ShareUsPrompt, 1);
-        simple_share();
-        share_add_coins();
-        share_us_panel.SetShown(false);
-        share_added_coins.SetShown(true);
-    }
-
-    public void simple_share() => Log.Info("Sharing is not available on this platform");
-
     public void share_close_btn() => share_us_panel.SetShown(false);
 
     public void ok_pressed_doubled() => doubled_panel.SetShown(false);
@@ -314,21 +193,6 @@ public partial class InGameGUI
         share_us_panel.SetShown(false);
         share_added_coins.SetShown(false);
     }
-
-    public void rate_us_pressed()
-    {
-        OpenLink("rate_us_link");
-        this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
-    }
-
-    public void open_more_games() => OpenLink("more_games_link1");
-
-    public void open_more_games_1() => OpenLink("more_games_link1");
-
-    public void fb_link() => OpenLink("fb_link");
-
-    /// <summary>The store and social addresses live in the menu's link table, which the mission scene does not carry.</summary>
-    private void OpenLink(string link) => Log.Info($"No link table in this scene; '{link}' is not opened");
 
     private static void SetText(Text? label, int value)
     {
