@@ -271,20 +271,7 @@ public sealed class MissionHudPlayTests : GameTest
             Press(key);
         }
 
-        var player = new Players.ScriptedPlayer(Host);
-        for (var frame = 0; frame < 20_000 && !gui.is_game_ended; frame++)
-        {
-            player.PlayFrame();
-            if (GameManager.waves_completed && Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
-            {
-                // No vehicle has a behaviour yet: the quotas are met by their counters.
-                GameManager.humvee_destroyed = manager.max_humvee;
-                GameManager.heli_destroyed = manager.max_heli;
-                GameManager.drone_destroyed = manager.max_drone;
-            }
-        }
-
-        player.Release();
+        new Players.ScriptedPlayer(Host).PlayMission(gui, manager);
         Assert.True(gui.is_game_ended);
         Host.Step(90);
         Assert.Equal(GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture), gui.game_end_enimies_killed_count!.Value);

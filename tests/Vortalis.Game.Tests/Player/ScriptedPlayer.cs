@@ -44,6 +44,26 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         host.Step();
     }
 
+    /// <summary>
+    /// Plays until the mission ends or the frames run out, then lifts every finger. No vehicle has a behaviour
+    /// yet, so once the waves are done and no soldier is left the vehicle quotas are met by their counters.
+    /// </summary>
+    public void PlayMission(InGameGUI gui, GameManager manager, int maxFrames = 20_000)
+    {
+        for (var frame = 0; frame < maxFrames && !gui.is_game_ended; frame++)
+        {
+            PlayFrame();
+            if (GameManager.waves_completed && host.Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
+            {
+                GameManager.humvee_destroyed = manager.max_humvee;
+                GameManager.heli_destroyed = manager.max_heli;
+                GameManager.drone_destroyed = manager.max_drone;
+            }
+        }
+
+        Release();
+    }
+
     public void Release()
     {
         if (_dragging)

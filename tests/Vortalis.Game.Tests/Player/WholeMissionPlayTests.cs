@@ -22,19 +22,7 @@ public sealed class WholeMissionPlayTests : GameTest
         Assert.Equal(0, gui.Mode);
 
         var player = new ScriptedPlayer(Host);
-        for (var frame = 0; frame < 20_000 && !gui.is_game_ended; frame++)
-        {
-            player.PlayFrame();
-            if (GameManager.waves_completed && Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
-            {
-                // No vehicle has a behaviour yet: the level's humvee quota is met by its counter.
-                GameManager.humvee_destroyed = manager.max_humvee;
-                GameManager.heli_destroyed = manager.max_heli;
-                GameManager.drone_destroyed = manager.max_drone;
-            }
-        }
-
-        player.Release();
+        player.PlayMission(gui, manager);
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
         Assert.True(GameManager.soldier_killed >= 2);
