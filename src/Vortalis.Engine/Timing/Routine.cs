@@ -49,7 +49,14 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (IsDone)
+            {
+                // The step stopped its own routine: it deactivated or destroyed the routine's object.
+                return null;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -19,6 +19,19 @@ public class TimeTests
             ResumedAtRealTime = Time.UnscaledTimeAsDouble;
         }
 
+        /// <summary>Waits, then switches its own object off from inside the routine, and ends there or after one more wait.</summary>
+        public IEnumerator SwitchOffOwnObject(bool yieldAfter)
+        {
+            yield return Wait.Seconds(0.1f);
+            Object.SetActive(false);
+            if (yieldAfter)
+            {
+                yield return null;
+            }
+
+            Steps++;
+        }
+
         public IEnumerator Tick()
         {
             while (true)
@@ -85,6 +98,23 @@ public class TimeTests
         host.Step(3);
         Assert.True(again.IsDone);
         Assert.Equal(5, waiter.Steps);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_switches_off_its_own_object_stops_there_without_a_fault(bool yieldAfter)
+    {
+        var host = new HeadlessHost();
+        var obj = host.Runtime.CreateObject("w");
+        var waiter = obj.AddComponent<Waiter>();
+        var routine = waiter.StartRoutine(waiter.SwitchOffOwnObject(yieldAfter));
+
+        host.Step(20);
+
+        Assert.True(routine.IsDone);
+        Assert.False(obj.ActiveSelf);
+        Assert.DoesNotContain(host.Records.Lines, l => l.Severity == LogSeverity.Error);
     }
 
     [Fact]
