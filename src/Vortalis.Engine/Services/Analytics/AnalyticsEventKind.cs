@@ -1,0 +1,8 @@
+namespace Vortalis.Engine;
+
+public enum AnalyticsEventKind
+{
+    Custom,
+    Standard,
+    StoreOpened,
+}
