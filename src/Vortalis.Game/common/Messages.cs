@@ -81,6 +81,7 @@ public static class Messages
         public const string switch_Weapo_TUT = nameof(switch_Weapo_TUT);
         public const string switch_Weapon_Cmplt = nameof(switch_Weapon_Cmplt);
         public const string custom_start = nameof(custom_start);
+        public const string get_enemy_obj = nameof(get_enemy_obj);
     }
 
     /// <summary>The persistent ad object (tagged "ads_obj") with the ad manager and the promotion client.</summary>

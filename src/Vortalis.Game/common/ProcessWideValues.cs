@@ -29,5 +29,9 @@ public static class ProcessWideValues
         golden_effect_controller.is_golden_bullet = false;
         MouseLook.sensitivity = 1f;
         MouseLook.is_flag_ignore_limit = false;
+        Language_Changer_Manager.objCreated = false;
+        Language_Changer_Manager.instance = null;
+        HUDFPS.frame_rates = 0;
+        HUDFPS.frame_counter = 0;
     }
 }

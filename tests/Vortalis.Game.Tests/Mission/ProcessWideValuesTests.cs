@@ -33,8 +33,10 @@ public sealed class ProcessWideValuesTests : GameTest
     {
         int i => i + 7,
         float x => x + 0.5f,
+        double x => x + 0.5,
         bool b => !b,
         string s => s + "changed",
+        null when typeof(Component).IsAssignableFrom(field.FieldType) => Activator.CreateInstance(field.FieldType),
         _ => throw new InvalidOperationException($"{field.DeclaringType!.Name}.{field.Name}: teach this test how to change a {field.FieldType.Name}"),
     };
 }
