@@ -28,6 +28,9 @@ public static class MissionScene
 
         // First, so the first-run values it writes win over the fallbacks of the components below.
         runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
+        // Before every translatable text, so the texts find it when they wake.
+        Translations.BuildManager(runtime);
+        BuildAnalytics(runtime);
         var sun = BuildSun(runtime);
         var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
@@ -37,9 +40,22 @@ public static class MissionScene
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
         PlayerHud.Build(hud.Gui, player);
+        var steps = TutorialPanels.Build(hud.Gui, player);
+        starter.Tutorial = steps.Object;
+        hud.Gui.Tutorial = steps.Object;
+        MissionAnalytics.Build(hud.Gui);
+        Translations.MarkTranslatable(hud.Gui.Object);
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
+    }
+
+    /// <summary>The mission start and the screen size are reported when the scene opens.</summary>
+    private static void BuildAnalytics(Runtime runtime)
+    {
+        var obj = runtime.CreateObject("analytics");
+        obj.AddComponent<screen_resolution_analytics>();
+        obj.AddComponent<level_Start_analytics>();
     }
 
     private static Light BuildSun(Runtime runtime)
