@@ -18,6 +18,11 @@ public static class Program
             return 0;
         }
 
+        if (parsed.Options.Stats)
+        {
+            return Stats(parsed.Options);
+        }
+
         DesktopHost host;
         try
         {
@@ -42,6 +47,18 @@ public static class Program
             }
 
             return host.Open() ? host.Run() : 1;
+        }
+    }
+
+    private static int Stats(HostOptions options)
+    {
+        try
+        {
+            return StatsCommand.Run(Vortalis.Engine.DataFolder.Resolve(options.DataFolder), Console.Out);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"cannot read the analytics: {ex.Message}", suggestHelp: false);
         }
     }
 

@@ -10,13 +10,15 @@ public class UrlOpenerTests
     [InlineData("http://example.org", true)]
     [InlineData("market://details?id=com.example.game", true)]
     [InlineData("itms-apps://itunes.apple.com/app/id123", true)]
+    [InlineData("mailto:?subject=Real%20awesome%20game&body=Try%20this%20game%20https%3A%2F%2Fexample.org", true)]
+    [InlineData("mailto:friend@example.org", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("https://", false)]
     [InlineData("example.org", false)]
     [InlineData("https://example.org/\nrm -rf", false)]
     [InlineData("", false)]
-    public void Only_web_and_store_addresses_are_opened(string url, bool opened)
+    public void Only_web_store_and_mail_addresses_are_opened(string url, bool opened)
     {
         var log = new Log();
         var records = new RecordingLogSink();

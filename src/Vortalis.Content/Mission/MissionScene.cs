@@ -31,6 +31,7 @@ public static class MissionScene
         // Before every translatable text, so the texts find it when they wake.
         Translations.BuildManager(runtime);
         BuildAnalytics(runtime);
+        RateAndShare.BuildLinks(runtime);
         var sun = BuildSun(runtime);
         var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
@@ -44,6 +45,8 @@ public static class MissionScene
         starter.Tutorial = steps.Object;
         hud.Gui.Tutorial = steps.Object;
         MissionAnalytics.Build(hud.Gui);
+        RateAndShare.BuildPanels(hud.Gui);
+        RateAndShare.BuildShare(hud.Gui.Object);
         Translations.MarkTranslatable(hud.Gui.Object);
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);

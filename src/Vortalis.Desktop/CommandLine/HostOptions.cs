@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>No audio device is opened.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Print the per-level table from the analytics file and exit, without a window.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Frames per second the loop waits for; 0 draws as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 }

@@ -21,6 +21,8 @@ public static class OptionsParser
           --fullscreen           start full screen (F11 toggles)
           --windowed             start in a window (the default)
           --mute                 no sound
+          --stats                print starts, wins, fails and frame rate per level
+                                 from the data folder's analytics, then exit
           --help                 this text
         """;
 
@@ -59,6 +61,7 @@ public static class OptionsParser
                     "--fullscreen" => options with { Fullscreen = true },
                     "--windowed" => options with { Fullscreen = false },
                     "--mute" => options with { Mute = true },
+                    "--stats" => options with { Stats = true },
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };
                 if (name is "--help" or "-h" or "-?")

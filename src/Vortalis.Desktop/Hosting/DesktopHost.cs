@@ -35,11 +35,26 @@ public sealed class DesktopHost : IDisposable
             Platform = options.Platform,
             IsDevelopmentBuild = options.Development,
         };
-        Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
+        var opener = new DesktopUrlOpener(Log);
+        Runtime.Services.Register<IUrlOpener>(opener);
+        Runtime.Services.Register<IShareSheet>(new DesktopShareSheet(opener, CopyToClipboard, Log));
+        Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log));
         ContentCatalog.RegisterScenes(Runtime);
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The clipboard belongs to the window: before it opens there is none.</summary>
+    private static bool CopyToClipboard(string text)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetClipboardText(text);
+        return true;
+    }
 
     public Runtime Runtime { get; }
 

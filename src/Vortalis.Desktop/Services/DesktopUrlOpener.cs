@@ -5,11 +5,12 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// Opens web and store addresses with the system's opener (xdg-open, open, or the Windows URL handler),
-/// started directly with an argument list and never through a shell. Any other scheme is refused.
+/// and mail to be written (mailto:, the system's mail program), started directly with an argument list and never
+/// through a shell. Any other scheme is refused.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "market", "itms-apps"];
+    private static readonly string[] AllowedSchemes = ["http", "https", "market", "itms-apps", "mailto"];
 
     private readonly Log _log;
     private readonly Func<ProcessStartInfo, bool> _start;
@@ -25,7 +26,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         if (!IsAllowed(url))
         {
-            _log.Warning($"Refused to open '{url}': only http, https, market and itms-apps addresses are opened");
+            _log.Warning($"Refused to open '{url}': only http, https, market, itms-apps and mailto addresses are opened");
             return false;
         }
 

@@ -77,38 +77,95 @@ internal sealed class UiTextLayout
         return BlockHeight(size) <= _box.Y + 0.5f;
     }
 
-    /// <summary>Lines end at "\n" and, when wrapping, at the last space before the rectangle's width; a longer word overflows.</summary>
+    /// <summary>
+    /// Lines end at "\n" and, when wrapping, at the last space before the rectangle's width; a longer word overflows.
+    /// A line holding right-to-left letters arrives in display order, so it is read from its right end: it breaks
+    /// from there, and its first words stay on the top line.
+    /// </summary>
     private void BreakLines(UiFont font, float size)
     {
         _lines.Clear();
         var maxWidth = _wrap ? _box.X : float.PositiveInfinity;
-        var (start, width, lastSpace, widthBeforeSpace) = (0, 0f, -1, 0f);
-        for (var i = 0; i < _codepoints.Count; i++)
+        var start = 0;
+        for (var i = 0; i <= _codepoints.Count; i++)
         {
-            var codepoint = _codepoints[i];
-            if (codepoint == '\n')
+            if (i < _codepoints.Count && _codepoints[i] != '\n')
             {
-                _lines.Add((start, i, width));
-                (start, width, lastSpace) = (i + 1, 0f, -1);
                 continue;
             }
 
+            if (HasRightToLeft(start, i))
+            {
+                BreakFromTheRight(font, size, maxWidth, start, i);
+            }
+            else
+            {
+                BreakFromTheLeft(font, size, maxWidth, start, i);
+            }
+
+            start = i + 1;
+        }
+    }
+
+    private void BreakFromTheLeft(UiFont font, float size, float maxWidth, int start, int end)
+    {
+        var (lineStart, width, lastSpace, widthBeforeSpace) = (start, 0f, -1, 0f);
+        for (var i = start; i < end; i++)
+        {
+            var codepoint = _codepoints[i];
             var advance = font.Advance(codepoint, size);
             if (codepoint == ' ')
             {
                 (lastSpace, widthBeforeSpace) = (i, width);
             }
-            else if (width + advance > maxWidth && lastSpace >= start)
+            else if (width + advance > maxWidth && lastSpace >= lineStart)
             {
-                _lines.Add((start, lastSpace, widthBeforeSpace));
+                _lines.Add((lineStart, lastSpace, widthBeforeSpace));
                 width -= widthBeforeSpace + font.Advance(' ', size);
-                (start, lastSpace) = (lastSpace + 1, -1);
+                (lineStart, lastSpace) = (lastSpace + 1, -1);
             }
 
             width += advance;
         }
 
-        _lines.Add((start, _codepoints.Count, width));
+        _lines.Add((lineStart, end, width));
+    }
+
+    private void BreakFromTheRight(UiFont font, float size, float maxWidth, int start, int end)
+    {
+        var (lineEnd, width, lastSpace, widthAfterSpace) = (end, 0f, -1, 0f);
+        for (var i = end - 1; i >= start; i--)
+        {
+            var codepoint = _codepoints[i];
+            var advance = font.Advance(codepoint, size);
+            if (codepoint == ' ')
+            {
+                (lastSpace, widthAfterSpace) = (i, width);
+            }
+            else if (width + advance > maxWidth && lastSpace >= 0)
+            {
+                _lines.Add((lastSpace + 1, lineEnd, widthAfterSpace));
+                width -= widthAfterSpace + font.Advance(' ', size);
+                (lineEnd, lastSpace) = (lastSpace, -1);
+            }
+
+            width += advance;
+        }
+
+        _lines.Add((start, lineEnd, width));
+    }
+
+    private bool HasRightToLeft(int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (_codepoints[i] is (>= 0x0600 and <= 0x06FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Place(UiFont font, float size)

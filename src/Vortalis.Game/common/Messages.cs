@@ -48,6 +48,7 @@ public static class Messages
         public const string health_changes = nameof(health_changes);
         public const string set_weapon_number = nameof(set_weapon_number);
         public const string update_rocket_count_left = nameof(update_rocket_count_left);
+        public const string share_add_coins = nameof(share_add_coins);
     }
 
     /// <summary>The main camera, which carries the interface and cue sounds.</summary>

@@ -31,6 +31,12 @@ public static class ProcessWideValues
         MouseLook.is_flag_ignore_limit = false;
         Language_Changer_Manager.objCreated = false;
         Language_Changer_Manager.instance = null;
+        rate_us_panel.is_rate_us = false;
+        links.rate_us_link = "";
+        links.more_games_link = "";
+        links.more_games_link1 = links.DefaultMoreGames;
+        links.privacy_link = links.DefaultPrivacy;
+        links.fb_link = links.DefaultSocial;
         HUDFPS.frame_rates = 0;
         HUDFPS.frame_counter = 0;
     }

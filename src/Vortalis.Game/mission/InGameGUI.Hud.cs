@@ -162,6 +162,7 @@ public partial class InGameGUI
         {
             want_to_rate.SetShown(false);
             Runtime.Preferences.SetInt(PrefKeys.YesNoRateUs, 0);
+            Runtime.FindObjectOfType<rate_us_check>()?.Do_Rate_Us_Things();
         }
     }
 

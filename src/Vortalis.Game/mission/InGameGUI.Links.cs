@@ -12,20 +12,28 @@ public partial class InGameGUI
         share_added_coins.SetShown(true);
     }
 
-    public void simple_share() => Log.Info("Sharing is not available on this platform");
+    /// <summary>The platform share only, without the bonus.</summary>
+    public void simple_share()
+    {
+        var bridge = Runtime.FindObjectOfType<Share>();
+        if (bridge is null)
+        {
+            Log.Info("InGameGUI: no Share in the scene; nothing is shared");
+            return;
+        }
+
+        bridge.share_game();
+    }
 
     public void rate_us_pressed()
     {
-        OpenLink("rate_us_link");
+        links.Open(this, links.rate_us_link);
         this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
-    public void open_more_games() => OpenLink("more_games_link1");
+    public void open_more_games() => links.Open(this, links.more_games_link1);
 
-    public void open_more_games_1() => OpenLink("more_games_link1");
+    public void open_more_games_1() => links.Open(this, links.more_games_link1);
 
-    public void fb_link() => OpenLink("fb_link");
-
-    /// <summary>The store and social addresses live in the menu's link table, which the mission scene does not carry.</summary>
-    private void OpenLink(string link) => Log.Info($"No link table in this scene; '{link}' is not opened");
+    public void fb_link() => links.Open(this, links.fb_link);
 }
