@@ -16,6 +16,8 @@ public sealed class TutorialCues : Component
 
     public tutorial? Steps { get; set; }
 
+    private bool _looking;
+    private bool _scoping;
     private bool _airStrikeCued;
     private bool _medicCued;
 
@@ -27,13 +29,22 @@ public sealed class TutorialCues : Component
         }
 
         var progress = Runtime.Preferences.GetInt(PrefKeys.Tutorial);
-        var looking = progress == 1 && !Steps._once;
-        Steps.aim_to_soldier.SetShown(looking && Steps.camera_move is { ActiveSelf: false });
-        Steps.zoom_btn_tut.SetShown(progress == 1 && Steps._once);
+        Cue(ref _looking, progress == 1 && !Steps._once && Steps.camera_move is { ActiveSelf: false }, Steps.aim_to_soldier);
+        Cue(ref _scoping, progress == 1 && Steps._once, Steps.zoom_btn_tut);
         if (progress == 2 && !_airStrikeCued)
         {
             _airStrikeCued = true;
             Schedule(nameof(show_air_strike), AirStrikeHintSeconds);
+        }
+    }
+
+    /// <summary>Shows or hides a hint when its moment begins or ends, and leaves it to the tutorial in between.</summary>
+    private static void Cue(ref bool current, bool wanted, SceneObject? hint)
+    {
+        if (current != wanted)
+        {
+            current = wanted;
+            hint.SetShown(wanted);
         }
     }
 

@@ -18,30 +18,42 @@ public sealed class ScriptedPlayer(HeadlessHost host)
 
     public int FramesFiring { get; private set; }
 
+    /// <summary>How high above a soldier's feet the crosshair is steered: the chest, or higher to aim over cover.</summary>
+    public float AimHeight { get; init; } = 1.1f;
+
+    /// <summary>Steer only to soldiers a straight line from the camera reaches (not hidden behind cover).</summary>
+    public bool SkipHidden { get; init; }
+
     /// <summary>One frame of play: steer, fire or not, then step the engine.</summary>
-    public void PlayFrame()
+    public void PlayFrame() => Frame(fireWhenAimed: true);
+
+    /// <summary>One frame of steering towards the nearest soldier without firing; true when the crosshair was on it.</summary>
+    public bool SteerFrame() => Frame(fireWhenAimed: false);
+
+    private bool Frame(bool fireWhenAimed)
     {
         var runtime = host.Runtime;
         var camera = Camera.Main(runtime);
-        var target = camera is null ? null : NearestSoldierOnScreen(runtime, camera);
+        var target = camera is null ? null : NearestSoldierOnScreen(runtime, camera, AimHeight, SkipHidden);
         if (camera is null || target is null)
         {
             Release();
             host.Step();
-            return;
+            return false;
         }
 
         var centre = new Vector2(runtime.Screen.Width / 2f, runtime.Screen.Height / 2f);
         var error = target.Value - centre;
         var aimed = MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f;
         Steer(error, camera.FieldOfView);
-        HoldFire(aimed);
-        if (aimed)
+        HoldFire(aimed && fireWhenAimed);
+        if (aimed && fireWhenAimed)
         {
             FramesFiring++;
         }
 
         host.Step();
+        return aimed;
     }
 
     /// <summary>
@@ -126,17 +138,17 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         }
     }
 
-    /// <summary>Where the nearest living soldier's chest shows on screen, if it is in front of the camera.</summary>
-    private static Vector2? NearestSoldierOnScreen(Runtime runtime, Camera camera)
+    /// <summary>Where the nearest living soldier's aim point shows on screen, if it is in front of the camera.</summary>
+    private static Vector2? NearestSoldierOnScreen(Runtime runtime, Camera camera, float aimHeight, bool skipHidden)
     {
         Vector2? best = null;
         var bestDistance = float.MaxValue;
         foreach (var soldier in runtime.FindAllWithTag(Tags.EnemySoldier))
         {
-            var chest = soldier.Transform.Position + new Vector3(0f, 1.1f, 0f);
+            var chest = soldier.Transform.Position + new Vector3(0f, aimHeight, 0f);
             var distance = Vector3.Distance(chest, camera.Transform.Position);
             var toSoldier = Vector3.Normalize(chest - camera.Transform.Position);
-            if (distance >= bestDistance)
+            if (distance >= bestDistance || (skipHidden && Hidden(runtime, camera, soldier, chest)))
             {
                 continue;
             }
@@ -154,5 +166,12 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         }
 
         return best;
+    }
+
+    private static bool Hidden(Runtime runtime, Camera camera, SceneObject soldier, Vector3 point)
+    {
+        var from = camera.Transform.Position;
+        var ray = new Ray(from, Vector3.Normalize(point - from));
+        return !runtime.Physics().Raycast(ray, Vector3.Distance(from, point) + 1f, ~(1 << 8), out var hit) || hit.RootObject != soldier;
     }
 }
