@@ -57,6 +57,8 @@ public sealed class MissionInputWindowTests(WindowFixture window)
     {
         window.Run(host =>
         {
+            // A player past the tutorial: its aiming step would hold the view still on the first soldier.
+            host.Runtime.Preferences.SetInt("tut", 3);
             var gui = OpenMission(host);
             using var input = new XTestInput(window.DisplayName);
             MoveTo(input, host, StartButtonCentre(host));
