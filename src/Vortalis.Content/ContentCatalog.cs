@@ -47,6 +47,12 @@ public static class ContentCatalog
             GameManager.level_no = MenuStandIn.ContinueLevel(runtime.Preferences);
         }
 
+        // The boot scene makes the ad object; a game scene opened without it gets one, as the boot would make it.
+        if (scene is MissionScene.Name or MenuStandIn.Name)
+        {
+            AdObject.BuildInitialised(runtime);
+        }
+
         runtime.Scenes.Load(scene);
     }
 }

@@ -92,6 +92,12 @@ public static class Messages
         public const string check_more_native_images = nameof(check_more_native_images);
     }
 
+    /// <summary>The object that asked for a rewarded video (the reward button), told when it was watched to the end.</summary>
+    public static class Reward
+    {
+        public const string CompleteMethod = nameof(CompleteMethod);
+    }
+
     /// <summary>The promotion banner (tagged "custom_banner_timer").</summary>
     public static class Banner
     {
