@@ -24,6 +24,9 @@ public sealed record HostOptions
 
     public bool Development { get; init; }
 
+    /// <summary>The ad network asked for; null leaves it to the settings file.</summary>
+    public AdNetworkChoice? AdNetwork { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -16,6 +16,7 @@ public static class OptionsParser
           --platform NAME        the device the game believes it runs on:
                                  android (default), iphone, windows, linux, macos
           --development, --dev   development build (more errors logged as errors)
+          --ads NAME             ad network: test (test ads) or offline (only the game's own)
           --width N, --height N  window size in pixels (default 1280 x 800)
           --size WxH             both at once
           --fullscreen           start full screen (F11 toggles)
@@ -53,6 +54,7 @@ public static class OptionsParser
                     "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },
                     "--platform" => options with { Platform = PlatformNamed(Value()) },
                     "--development" or "--dev" => options with { Development = true },
+                    "--ads" => options with { AdNetwork = AdNetworkNamed(Value()) },
                     "--width" => options with { Width = Count(name, Value(), 160, 16_384) },
                     "--height" => options with { Height = Count(name, Value(), 100, 16_384) },
                     "--size" => Size(options, Value()),
@@ -110,6 +112,13 @@ public static class OptionsParser
         "linux" => Platform.Linux,
         "macos" => Platform.MacOS,
         _ => throw new OptionException($"--platform must be android, iphone, windows, linux or macos, got '{value}'"),
+    };
+
+    private static AdNetworkChoice AdNetworkNamed(string value) => value.ToLowerInvariant() switch
+    {
+        "test" => AdNetworkChoice.Test,
+        "offline" => AdNetworkChoice.Offline,
+        _ => throw new OptionException($"--ads must be test or offline, got '{value}'"),
     };
 
     private sealed class OptionException(string message) : Exception(message);

@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? _renderer;
     private UiPainter? _ui;
     private AudioOutput? _audio;
+    private readonly DesktopHttpService _http;
     private bool _disposed;
 
     public DesktopHost(HostOptions options)
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
         };
         Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
+        _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
         ContentCatalog.RegisterScenes(Runtime);
     }
 
@@ -216,6 +218,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Runtime.Shutdown();
+        _http.Dispose();
         _input.Dispose();
         _audio?.Dispose();
         if (_renderer is not null)
