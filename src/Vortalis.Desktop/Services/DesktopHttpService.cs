@@ -9,7 +9,7 @@ namespace Vortalis.Desktop;
 /// The game's web requests over <see cref="HttpClient"/>. Each runs on the thread pool and completes its
 /// <see cref="HttpRequest"/> once, so the game thread only polls. A request ends within the time limit, never
 /// holds more of an answer than its size limit, follows a bounded number of redirects (a loop ends as a
-/// failure), and decodes pictures with StbImageSharp off the game thread. Every failure completes the request
+/// failure), and decodes JPEG pictures with StbImageSharp off the game thread. Every failure completes the request
 /// with a reason; nothing is logged from here (the game logs on its own thread).
 /// </summary>
 public sealed class DesktopHttpService : IHttpService, IDisposable
@@ -56,6 +56,9 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
     private async Task RunAsync(HttpRequest request, Uri uri)
     {
         using var limit = new CancellationTokenSource(Limits.Timeout);
+
+        // The request ends at the time limit whatever is still running for it (reading, decoding).
+        using var deadline = limit.Token.Register(() => request.Fail($"no answer within {Limits.Timeout.TotalSeconds:0.#} s"));
         var held = 0L;
         try
         {
@@ -120,6 +123,12 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
 
     private void Decode(HttpRequest request, int status, MemoryStream body, long held)
     {
+        if (JpegStructure.Problem(body.GetBuffer().AsSpan(0, (int)body.Length)) is { } problem)
+        {
+            request.Fail(problem, status, held);
+            return;
+        }
+
         body.Position = 0;
         var info = ImageInfo.FromStream(body);
         if (info is not { } picture)

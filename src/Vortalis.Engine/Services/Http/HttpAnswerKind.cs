@@ -6,6 +6,6 @@ public enum HttpAnswerKind
     /// <summary>The body as UTF-8 text.</summary>
     Text,
 
-    /// <summary>The body decoded as a picture (JPEG, PNG) into a texture.</summary>
+    /// <summary>The body decoded as a JPEG picture into a texture.</summary>
     Picture,
 }
