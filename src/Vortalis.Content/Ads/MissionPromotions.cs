@@ -25,7 +25,7 @@ public static class MissionPromotions
         {
             if (panel is not null)
             {
-                PromotionSurfaces.IconAd(panel, new Vector2(1f, 0.5f), new Vector2(-100f, 0f));
+                PromotionSurfaces.IconAd(panel, new Vector2(1f, 0.5f), new Vector2(100f, 0f));
             }
         }
     }

@@ -9,7 +9,7 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, walking soldiers, vehicles).
+    /// (voice lines and cues, tutorial, store panel, golden bullet, walking soldiers, vehicles).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
@@ -21,10 +21,6 @@ public sealed partial class MessageContractTests
 
         // Tutorial and hints.
         "camera_move_tut", "custom_start", "off_Move_Tut", "shoot_btn_complte", "switch_Weapo_TUT", "switch_Weapon_Cmplt",
-
-        // Ads, promotion and the banner.
-        "ShowKestrRewardVideo", "check_more_inst_images", "check_more_native_images", "show_kestr_default_ad",
-        "close_btn_banner", "disable_all", "on_btn_banner",
 
         // Store panel.
         "set_prev_panel",
