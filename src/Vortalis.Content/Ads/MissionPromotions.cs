@@ -10,12 +10,13 @@ namespace Vortalis.Content;
 /// </summary>
 public static class MissionPromotions
 {
-    /// <summary>Before the starter, so the interstitial has hidden its picture and subscribed before the start panel asks for an ad.</summary>
-    public static void BuildCanvas(Runtime runtime)
+    /// <summary>Before the starter, so the interstitial has hidden its picture and subscribed before the start panel asks for an ad; the banner's holder.</summary>
+    public static SceneObject BuildCanvas(Runtime runtime)
     {
         var canvas = PromotionSurfaces.Canvas(runtime);
-        PromotionSurfaces.Banner(canvas);
+        var banner = PromotionSurfaces.Banner(canvas);
         PromotionSurfaces.OwnInterstitial(canvas);
+        return banner.Object;
     }
 
     public static void BuildIconAds(InGameGUI gui)

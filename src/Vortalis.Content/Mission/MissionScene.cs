@@ -28,7 +28,7 @@ public static class MissionScene
 
         // First, so the first-run values it writes win over the fallbacks of the components below.
         runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
-        MissionPromotions.BuildCanvas(runtime);
+        var banner = MissionPromotions.BuildCanvas(runtime);
         var sun = BuildSun(runtime);
         var player = PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
@@ -37,6 +37,8 @@ public static class MissionScene
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
+        starter.banner_script = banner;
+        hud.Gui.banner_script = banner;
         PlayerHud.Build(hud.Gui, player);
         MissionPromotions.BuildIconAds(hud.Gui);
         BuildLook(runtime, levels, sun);
