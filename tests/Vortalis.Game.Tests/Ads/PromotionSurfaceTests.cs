@@ -37,6 +37,7 @@ public sealed class PromotionSurfaceTests : GameTest
     [Fact]
     public void The_banner_shows_on_the_start_panel_hides_in_play_and_shows_at_pause_and_at_the_end()
     {
+        Runtime.IsDevelopmentBuild = true;
         var gui = LoadMission();
         var banner = Banner.banner_obj!;
         Assert.True(banner.ActiveSelf);
@@ -58,6 +59,7 @@ public sealed class PromotionSurfaceTests : GameTest
         gui.Object.SendMessage(Messages.Hud.game_is_ended, true);
         Host.Step();
         Assert.True(banner.ActiveSelf);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
     }
 
     [Fact]
