@@ -51,8 +51,8 @@ public static class PromotionContent
         return http;
     }
 
-    /// <summary>The host's services and the persistent ad object, as the boot scene leaves them.</summary>
-    public static (ScriptedHttpService Http, ScriptedAdNetwork Ads, RecordingUrlOpener Opener) Install(Runtime runtime, ScriptedHttpService? http = null)
+    /// <summary>The host's services and (unless not asked for) the persistent ad object, as the boot scene leaves them.</summary>
+    public static (ScriptedHttpService Http, ScriptedAdNetwork Ads, RecordingUrlOpener Opener) Install(Runtime runtime, ScriptedHttpService? http = null, bool withAdObject = true)
     {
         http ??= Server();
         var ads = new ScriptedAdNetwork();
@@ -61,7 +61,11 @@ public static class PromotionContent
         runtime.Services.Register<IAdNetwork>(ads);
         runtime.Services.Register<IUrlOpener>(opener);
         runtime.Services.Register(Settings);
-        AdObject.BuildInitialised(runtime);
+        if (withAdObject)
+        {
+            AdObject.BuildInitialised(runtime);
+        }
+
         return (http, ads, opener);
     }
 }
