@@ -37,6 +37,9 @@ public static class MissionScene
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
         PlayerHud.Build(hud.Gui, player);
+        var voice = MissionSounds.Build(runtime, player.Camera.Object);
+        Subtitles.Build(hud.Gui, voice);
+        runtime.CreateObject("golden_bullet_setter").AddComponent<golden_bullet_setter>();
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();

@@ -56,8 +56,10 @@ public static class PlayerRig
         player.AddComponent<MouseLook>();
         var health = player.AddComponent<player_damage_controller>();
 
+        // The golden bullet leaves from just in front of the held gun.
+        var goldenStart = Point(runtime, view, "golden_bullet_pos", new Vector3(0.15f, -0.1f, 0.9f));
         var guns = new List<Gun> { Launcher(runtime, view) };
-        guns.AddRange(Rifles.All.Select(design => Rifle(runtime, view, design)));
+        guns.AddRange(Rifles.All.Select(design => Rifle(runtime, view, design, goldenStart)));
         holder.Guns = [.. guns];
         return new PlayerRigParts(player, camera, holder, input, health, guns);
     }
@@ -84,7 +86,7 @@ public static class PlayerRig
         return gun;
     }
 
-    private static Gun Rifle(Runtime runtime, SceneObject view, RifleDesign design)
+    private static Gun Rifle(Runtime runtime, SceneObject view, RifleDesign design, Transform goldenStart)
     {
         var (obj, model) = Holder(runtime, view, design.Name, WeaponModels.Rifle(design), Color.White);
         var gun = obj.AddComponent<Gun>();
@@ -96,6 +98,8 @@ public static class PlayerRig
         gun.player_bullet = Projectiles.Bullet;
         gun.muzzle_for_machinegun = Projectiles.MuzzleFlash;
         gun.Shell = Projectiles.Case;
+        gun.golden_bullet_obj = GoldenBullet.Template;
+        gun.golden_bullet_pos = goldenStart;
         gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, (design.BodyLength * 0.7f) + design.BarrelLength));
         gun.ShellSpawn = Point(runtime, model, "case_port", new Vector3(0.05f, 0.03f, 0.05f));
         gun.SoundGunFire = ProceduralSounds.Shot(design.Name + "_fire", design.ShotBody, design.ShotBrightness, design.ShotLength, seed: design.Name.Length * 7);
@@ -120,6 +124,7 @@ public static class PlayerRig
         model.Transform.LocalScale = new Vector3(0.7f);
         Render(model, mesh, new Material(name, tint));
         obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioPause1>();
         return (obj, model);
     }
 
