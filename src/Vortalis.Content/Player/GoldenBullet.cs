@@ -19,11 +19,10 @@ public static class GoldenBullet
     /// <summary>The part of the clip the flight shows: it runs at 2.5 × speed for the flight's time.</summary>
     private const float FlightPhase = FlightSeconds * 2.5f / ClipLength;
 
-    private static readonly Color Gold = new(1f, 0.78f, 0.3f);
     private static readonly Mesh Round = MeshShapes.Combine(
         "golden_round",
-        (MeshShapes.Cylinder(0.03f, 0.12f, 16), Matrix4x4.CreateRotationX(MathF.PI / 2f), null),
-        (MeshShapes.Sphere(0.03f, 16, 10), Matrix4x4.CreateScale(1f, 1f, 2.2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.06f), null));
+        (MeshShapes.Cylinder(0.03f, 0.12f, 16), Matrix4x4.CreateRotationX(MathF.PI / 2f), new Color(0.95f, 0.72f, 0.28f)),
+        (MeshShapes.Sphere(0.03f, 16, 10), Matrix4x4.CreateScale(1f, 1f, 2.2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.06f), new Color(1f, 0.86f, 0.45f)));
     private static readonly Mesh Ball = MeshShapes.Sphere(0.5f, 16, 10, "golden_glow");
     private static readonly Mesh Barrel = MeshShapes.Cylinder(0.06f, 0.9f, 18, "golden_barrel");
 
@@ -52,8 +51,9 @@ public static class GoldenBullet
 
     private static Quaternion CameraLook(float flight)
     {
-        // First at the round itself, then further and further down its path.
-        var lookAt = new Vector3(0f, 0f, 0.05f + (40f * Smooth(flight) * Smooth(flight)));
+        // At the round itself until the camera is past its side, then further and further down its path.
+        var ahead = Smooth(Math.Clamp((flight - 0.55f) / 0.45f, 0f, 1f));
+        var lookAt = new Vector3(0f, 0f, 0.05f + (30f * ahead * ahead));
         return Rotation.LookRotation(lookAt - CameraAt(flight));
     }
 
@@ -64,11 +64,11 @@ public static class GoldenBullet
         var sounds = root.AddComponent<golden_bullet_sounds>();
         var starter = root.AddComponent<golden_bullet_starter>();
         var fade = root.AddComponent<fade_in_out>();
-        Look(root, Round, new Material("golden_round", Gold));
+        Look(root, Round, new Material("golden_round", Color.White));
 
         var halo = runtime.CreateObject("halo", root.Transform);
-        halo.Transform.LocalScale = new Vector3(0.16f);
-        Look(halo, Ball, new Material("golden_halo", new Color(1f, 0.7f, 0.25f, 0.45f), Shading.Additive));
+        halo.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.2f);
+        Look(halo, Ball, new Material("golden_halo", new Color(1f, 0.7f, 0.25f, 0.3f), Shading.Additive));
 
         // The streak fades in as the bullet flies (the tint's opacity rises from nothing to half).
         var streak = runtime.CreateObject("streak", root.Transform);
