@@ -41,7 +41,7 @@ public sealed class Subtitles : Component
         var subtitles = gui.Object.AddComponent<Subtitles>();
         (subtitles.Voice, subtitles.Captions, subtitles.Line, subtitles.Backdrop) = (voice, VoiceLines.Captions, line, backdrop.Object);
         var button = Button<Button>(gui.pause_panel!, "subtitles_button", new Vector2(0.5f, 0.5f), new Vector2(0f, -135f), new Vector2(300f, 50f), subtitles, nameof(switch_subtitles), OnCaption);
-        subtitles.SwitchCaption = button.Object.GetComponentInChildren<Text>();
+        subtitles.SwitchCaption = button.Object.GetComponentInChildren<Text>(includeInactive: true);
         return subtitles;
     }
 
