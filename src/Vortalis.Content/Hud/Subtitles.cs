@@ -32,8 +32,8 @@ public sealed class Subtitles : Component
     {
         ArgumentNullException.ThrowIfNull(gui);
         ArgumentNullException.ThrowIfNull(voice);
-        var backdrop = Picture(gui.Object, "subtitles", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(780f, 46f), new Color(0f, 0f, 0f, 0.6f));
-        var line = Label(backdrop.Object, "subtitle_line", "", new Vector2(0.5f, 0.5f), Vector2.Zero, 26f, Color.White, 760f);
+        var backdrop = Picture(gui.Object, "subtitles", new Vector2(0.5f, 0f), new Vector2(-20f, 205f), new Vector2(700f, 46f), new Color(0f, 0f, 0f, 0.6f));
+        var line = Label(backdrop.Object, "subtitle_line", "", new Vector2(0.5f, 0.5f), Vector2.Zero, 26f, Color.White, 680f);
         line.Wrap = false;
         line.BestFit = true;
         line.MinFontSize = 14f;

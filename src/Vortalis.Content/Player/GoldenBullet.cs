@@ -91,10 +91,15 @@ public static class GoldenBullet
         Look(barrel, Barrel, new Material("golden_barrel", new Color(0.2f, 0.21f, 0.23f)));
         starter.barrel_obj = barrel;
 
+        // A burst that is over in a moment of game time, though its object stays the second the starter gives it.
         var muzzle = runtime.CreateObject("muzzle_flash", root.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.08f);
-        muzzle.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.5f);
-        Look(muzzle, Ball, new Material("golden_muzzle", new Color(1f, 0.8f, 0.4f), Shading.Additive));
+        var flash = muzzle.AddComponent<ParticleEmitter>();
+        (flash.Rate, flash.Burst, flash.Lifetime, flash.Speed, flash.SpreadAngle) = (0f, 14, 0.08f, 2.5f, 35f);
+        (flash.StartSize, flash.EndSize) = (0.12f, 0.3f);
+        flash.StartColor = new Color(1f, 0.85f, 0.5f);
+        flash.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+        flash.Blend = ParticleBlend.Additive;
         muzzle.SetActive(false);
         starter.muzzle = muzzle;
 
