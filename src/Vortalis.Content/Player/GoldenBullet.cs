@@ -70,11 +70,12 @@ public static class GoldenBullet
         halo.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.2f);
         Look(halo, Ball, new Material("golden_halo", new Color(1f, 0.7f, 0.25f, 0.3f), Shading.Additive));
 
-        // The streak fades in as the bullet flies (the tint's opacity rises from nothing to half).
+        // The streak fades in as the bullet flies (the tint's opacity rises from nothing to half); unseen before.
         var streak = runtime.CreateObject("streak", root.Transform);
         streak.Transform.LocalPosition = new Vector3(0f, 0f, -2.2f);
         streak.Transform.LocalScale = new Vector3(0.05f, 0.05f, 4.4f);
-        fade.render_to_fade = Look(streak, Ball, new Material("golden_streak", new Color(1f, 0.75f, 0.3f), Shading.Additive));
+        var glow = new Material("golden_streak", new Color(1f, 0.75f, 0.3f), Shading.Additive) { Tint = Color.White.WithAlpha(0f) };
+        fade.render_to_fade = Look(streak, Ball, glow);
 
         var sparks = runtime.CreateObject("sparks", root.Transform);
         sparks.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);

@@ -24,7 +24,6 @@ public class fade_in_out : Component
 
         start_color = material.Tint;
         end_color = start_color.WithAlpha(0f);
-        material.Tint = end_color;
         is_fade_out = true;
     }
 
