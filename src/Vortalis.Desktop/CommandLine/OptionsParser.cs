@@ -10,6 +10,8 @@ public static class OptionsParser
         Usage: Vortalis [options]
           --scene NAME           open this scene (default: the mission at the highest unlocked level)
           --level N              open the mission at level N (1 to 110)
+          --rig guns|launcher    the player's weapons in the mission: the rifle and rocket
+                                 launcher (default), or the two-slot launcher rig
           --frames N             run N frames, then exit
           --screenshot FILE      save the last frame as a PNG
           --data-dir DIR         keep preferences and logs in DIR
@@ -49,6 +51,7 @@ public static class OptionsParser
                     "--help" or "-h" or "-?" => options with { },
                     "--scene" => options with { Scene = NonEmpty(name, Value()) },
                     "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.ContentCatalog.LastLevel) },
+                    "--rig" => options with { Rig = Value() switch { "guns" => Vortalis.Content.RigKind.Guns, "launcher" => Vortalis.Content.RigKind.Launcher, var v => throw new OptionException($"--rig must be guns or launcher, got '{v}'") } },
                     "--frames" => options with { Frames = Count(name, Value(), 1, int.MaxValue) },
                     "--screenshot" => options with { ScreenshotPath = Png(Value()) },
                     "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },

@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
     public bool IsOpen => _renderer is not null;
 
     /// <summary>What the command line asked the game to open.</summary>
-    public StartRequest StartRequest => new(Options.Scene, Options.Level);
+    public StartRequest StartRequest => new(Options.Scene, Options.Level, Options.Rig);
 
     /// <summary>The scene the host opens: the one asked for, else the mission when a level was asked for, else the game's start scene.</summary>
     public string StartScene => ContentCatalog.SceneFor(StartRequest);

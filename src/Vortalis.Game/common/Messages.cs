@@ -70,6 +70,18 @@ public static class Messages
         public const string play_head_shot = nameof(play_head_shot);
         public const string play_dont_waste_bulet = nameof(play_dont_waste_bulet);
         public const string Rocket_Vocals = nameof(Rocket_Vocals);
+        public const string play_golden_shot = nameof(play_golden_shot);
+    }
+
+    /// <summary>The golden bullet's own behaviours and its kill camera, which tell each other the steps of the sequence.</summary>
+    public static class KillCam
+    {
+        public const string start_moving = nameof(start_moving);
+        public const string fade_out = nameof(fade_out);
+        public const string play_fire_sound = nameof(play_fire_sound);
+        public const string play_moving_sound = nameof(play_moving_sound);
+        public const string play_hit_sound = nameof(play_hit_sound);
+        public const string start_backing = nameof(start_backing);
     }
 
     /// <summary>The first-level tutorial (tagged "tutorial") and the hint manager (tagged "tut_manager").</summary>
