@@ -45,8 +45,8 @@ public static class Translations
         }
     }
 
-    /// <summary>A text to translate: it holds a letter (a number, a percentage or dots are left as they are).</summary>
-    public static bool IsWords(string value) => value.Any(char.IsLetter);
+    /// <summary>A text to translate: it holds two letters or more (a number, a percentage, dots or a one-letter sign such as a close "X" are left as they are).</summary>
+    public static bool IsWords(string value) => value.Count(char.IsLetter) >= 2;
 
     private static IReadOnlyList<TextFile> Load()
     {

@@ -39,5 +39,10 @@ public static class ProcessWideValues
         links.fb_link = links.DefaultSocial;
         HUDFPS.frame_rates = 0;
         HUDFPS.frame_counter = 0;
+        Get_Data_From_Server.inst_random_no = 0;
+        Get_Data_From_Server.inst_counter = 0;
+        Get_Data_From_Server.native_random_no = 0;
+        Get_Data_From_Server.native_counter = 0;
+        kestr_ads.On_Show_Custom_Interstitial = null;
     }
 }

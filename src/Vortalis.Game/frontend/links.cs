@@ -9,7 +9,7 @@ public enum game_for
 
 /// <summary>
 /// The link table: the addresses every screen opens (the game's store page, the maker's other games, the
-/// privacy page, the social page), chosen for the store the build targets, and the one way they are opened.
+/// privacy page, the social page), chosen for the store the build targets. <see cref="PromotionLinks.Open"/> opens them.
 /// </summary>
 public class links : Component
 {
@@ -37,26 +37,6 @@ public class links : Component
     protected override void OnCreated() => choose_links(setMoreGames1: true);
 
     protected override void OnStart() => choose_links(setMoreGames1: false);
-
-    /// <summary>Hands an address to the platform's opener; an empty address or a missing opener is an info line.</summary>
-    public static void Open(Component sender, string url)
-    {
-        ArgumentNullException.ThrowIfNull(sender);
-        if (string.IsNullOrEmpty(url))
-        {
-            sender.Log.Info($"{sender.GetType().Name}: no address to open (no link table has set it)");
-            return;
-        }
-
-        var opener = sender.Runtime.Services.Get<IUrlOpener>();
-        if (opener is null)
-        {
-            sender.Log.Info($"No URL opener on this host; {url} is not opened");
-            return;
-        }
-
-        opener.Open(url);
-    }
 
     private void choose_links(bool setMoreGames1)
     {

@@ -50,7 +50,7 @@ public class rate_us_check : Component
         }
     }
 
-    public void call_listner() => links.Open(this, WantsRating() ? links.rate_us_link : links.more_games_link);
+    public void call_listner() => PromotionLinks.Open(this, WantsRating() ? links.rate_us_link : links.more_games_link);
 
     private bool WantsRating() => Runtime.Preferences.GetInt(PrefKeys.YesNoRateUs) != 0;
 }

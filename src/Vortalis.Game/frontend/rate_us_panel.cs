@@ -10,13 +10,13 @@ public class rate_us_panel : Component
 
     public void rate_us_pressed()
     {
-        links.Open(this, links.rate_us_link);
+        PromotionLinks.Open(this, links.rate_us_link);
         close();
     }
 
     public void rate_us_ingame_pressed()
     {
-        links.Open(this, links.rate_us_link);
+        PromotionLinks.Open(this, links.rate_us_link);
         Runtime.Preferences.SetInt(PrefKeys.RateUsPrompt, 1);
         close();
     }

@@ -27,13 +27,13 @@ public partial class InGameGUI
 
     public void rate_us_pressed()
     {
-        links.Open(this, links.rate_us_link);
+        PromotionLinks.Open(this, links.rate_us_link);
         this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
-    public void open_more_games() => links.Open(this, links.more_games_link1);
+    public void open_more_games() => PromotionLinks.Open(this, links.more_games_link1);
 
-    public void open_more_games_1() => links.Open(this, links.more_games_link1);
+    public void open_more_games_1() => PromotionLinks.Open(this, links.more_games_link1);
 
-    public void fb_link() => links.Open(this, links.fb_link);
+    public void fb_link() => PromotionLinks.Open(this, links.fb_link);
 }

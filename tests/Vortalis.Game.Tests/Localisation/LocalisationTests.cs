@@ -80,6 +80,20 @@ public sealed class LocalisationTests : RealMissionTest
     }
 
     [Fact]
+    public void The_radio_subtitles_and_their_switch_speak_the_chosen_language()
+    {
+        Prefs.SetInt("language_selected", 2);
+        Play(2);
+        var subtitles = Runtime.FindObjectOfType<Subtitles>()!;
+
+        Assert.Contains("Ouvrez le feu !", subtitles.Captions.Values);
+        Assert.DoesNotContain("Open fire!", subtitles.Captions.Values);
+        Assert.Equal("SOUS-TITRES : OUI", subtitles.SwitchCaption!.Value);
+        subtitles.switch_subtitles();
+        Assert.Equal("SOUS-TITRES : NON", subtitles.SwitchCaption.Value);
+    }
+
+    [Fact]
     public void A_restarted_mission_keeps_the_one_manager_and_its_own_removes_itself()
     {
         Prefs.SetInt("language_selected", 3);

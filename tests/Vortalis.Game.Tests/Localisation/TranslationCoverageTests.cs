@@ -6,7 +6,8 @@ namespace Vortalis.Game.Tests.Localisation;
 public sealed class TranslationCoverageTests : RealMissionTest
 {
     /// <summary>Texts the game writes into widgets itself, each translated through the manager.</summary>
-    private static readonly string[] TextsSetByCode = [rate_us_check.RateUsText, rate_us_check.MoreGamesText];
+    private static readonly string[] TextsSetByCode =
+        [rate_us_check.RateUsText, rate_us_check.MoreGamesText, Subtitles.OnCaption, Subtitles.OffCaption, .. VoiceLines.Captions.Values];
 
     [Fact]
     public void Every_language_file_reads_cleanly_at_its_own_number()
@@ -22,15 +23,20 @@ public sealed class TranslationCoverageTests : RealMissionTest
         }
     }
 
-    [Fact]
-    public void Every_text_of_the_mission_is_translatable_and_translated_in_every_file()
+    [Theory]
+    [InlineData(RigKind.Guns)]
+    [InlineData(RigKind.Launcher)]
+    public void Every_text_of_the_mission_is_translatable_and_translated_in_every_file(RigKind rig)
     {
-        Open(1);
+        GameManager.level_no = 1;
+        Runtime.Scenes.Register("mission_with_rig", runtime => MissionScene.Build(runtime, LevelTable.Levels, rig));
+        Host.LoadScene("mission_with_rig");
+        Host.Step(2);
         var texts = Runtime.FindObjectsOfType<Text>(includeInactive: true);
         var untranslatable = texts
-            .Where(t => Translations.IsWords(t.Value) && t.GetComponent<Langauge_Changer_UI_Text>() is null)
-            .Select(t => $"{t.Name}: '{t.Value}'");
-        Assert.Empty(untranslatable);
+            .Where(t => Translations.IsWords(t.Value) && t.GetComponent<Langauge_Changer_UI_Text>() is null && !TextsSetByCode.Contains(t.Value))
+            .Select(t => $"{t.Name}: '{t.Value}' is not translatable")
+            .ToList();
 
         var keys = Runtime.FindObjectsOfType<Langauge_Changer_UI_Text>(includeInactive: true)
             .Select(w => w.save_orignal_word ? w.temp : w.GetComponent<Text>()!.Value)
@@ -40,8 +46,9 @@ public sealed class TranslationCoverageTests : RealMissionTest
             .ToList();
         Assert.Contains("Drag with the left mouse button to look around", keys);
         Assert.Contains("Copied to the clipboard", keys);
+        Assert.Contains("Incoming rocket! Take cover!", keys);
 
-        var missing = new List<string>();
+        var missing = untranslatable;
         foreach (var file in Translations.Files)
         {
             var entries = TranslationFile.Read(file, out _)!.Entries;

@@ -37,6 +37,7 @@ public sealed class ProcessWideValuesTests : GameTest
         bool b => !b,
         string s => s + "changed",
         null when typeof(Component).IsAssignableFrom(field.FieldType) => Activator.CreateInstance(field.FieldType),
+        null when field.FieldType == typeof(Action) => new Action(() => { }),
         _ => throw new InvalidOperationException($"{field.DeclaringType!.Name}.{field.Name}: teach this test how to change a {field.FieldType.Name}"),
     };
 }
