@@ -11,7 +11,7 @@ public class loading_text : Component
 {
     private const int HoldFrames = 15;
     private const int FramesPerDot = 8;
-    private const string CompletedText = "Wait! Loading Completed";
+    public const string CompletedText = "Wait! Loading Completed";
 
     public static bool started;
 
@@ -25,9 +25,13 @@ public class loading_text : Component
     public bool next_pressed;
     public int counter;
 
+    /// <summary>The completed notice in the chosen language, looked up once per showing.</summary>
+    private string _completed = CompletedText;
+
     protected override void OnActivated()
     {
         loaded = false;
+        _completed = Language_Changer_Manager.Instance?.GetText(CompletedText) ?? CompletedText;
         foreach (var obj in objs)
         {
             obj.SetShown(false);
@@ -45,7 +49,7 @@ public class loading_text : Component
             looper = 0;
             if (loading_string is not null)
             {
-                loading_string.Value = loaded ? CompletedText : (changer % 3) switch
+                loading_string.Value = loaded ? _completed : (changer % 3) switch
                 {
                     0 => "...",
                     1 => ".",

@@ -94,6 +94,27 @@ public sealed class LocalisationTests : RealMissionTest
     }
 
     [Fact]
+    public void The_loading_panel_says_it_has_loaded_in_the_chosen_language()
+    {
+        Prefs.SetInt("language_selected", 3);
+        Play(2);
+        Press(Key.Escape);
+        var words = Gui.loading_obj!.GetComponent<loading_text>()!.loading_string!;
+        var changed = false;
+        Runtime.Scenes.SceneLoaded += _ => changed = true;
+        Tap(Gui.pause_panel!, "restart_button");
+        var last = "";
+        for (var frame = 0; frame < 200 && !changed; frame++)
+        {
+            last = words.Value;
+            Host.Step();
+        }
+
+        Assert.True(changed);
+        Assert.Equal("¡Espera! Carga completada", last);
+    }
+
+    [Fact]
     public void A_restarted_mission_keeps_the_one_manager_and_its_own_removes_itself()
     {
         Prefs.SetInt("language_selected", 3);

@@ -7,7 +7,7 @@ public sealed class TranslationCoverageTests : RealMissionTest
 {
     /// <summary>Texts the game writes into widgets itself, each translated through the manager.</summary>
     private static readonly string[] TextsSetByCode =
-        [rate_us_check.RateUsText, rate_us_check.MoreGamesText, Subtitles.OnCaption, Subtitles.OffCaption, .. VoiceLines.Captions.Values];
+        [rate_us_check.RateUsText, rate_us_check.MoreGamesText, loading_text.CompletedText, Subtitles.OnCaption, Subtitles.OffCaption, .. VoiceLines.Captions.Values];
 
     [Fact]
     public void Every_language_file_reads_cleanly_at_its_own_number()
