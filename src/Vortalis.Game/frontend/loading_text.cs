@@ -101,7 +101,7 @@ public class loading_text : Component
                     // now, so that it is drawn once, and let the scene in on the next frame.
                     if (loading_string is not null)
                     {
-                        loading_string.Value = CompletedText;
+                        loading_string.Value = _completed;
                     }
 
                     yield return null;
