@@ -5,13 +5,14 @@ using Vortalis.Game;
 namespace Vortalis.Content;
 
 /// <summary>
-/// The translation files that come with the game (language number = index: 0 English, the base language,
-/// 1 German, 2 French, 3 Spanish, 4 Russian, 5 Arabic, written right to left), the localisation manager a
-/// scene carries, and the marking of a scene's texts as translatable.
+/// The translation files that come with the game (language number = index, as the main menu's language list
+/// numbers them: 0 the base language, read before any choice, 1 English, 2 Spanish, 3 French, 4 German,
+/// 5 Arabic, written right to left, 6 Russian), the localisation manager a scene carries, and the marking of a
+/// scene's texts as translatable.
 /// </summary>
 public static class Translations
 {
-    public const int LanguageCount = 6;
+    public const int LanguageCount = 7;
 
     private static readonly Lazy<IReadOnlyList<TextFile>> LoadedFiles = new(Load);
 

@@ -64,7 +64,7 @@ public sealed class RateAndShareTests : RealMissionTest
     [Fact]
     public void The_dual_button_asks_the_manager_for_its_text()
     {
-        Prefs.SetInt("language_selected", 2);
+        Prefs.SetInt("language_selected", 3);
         Win();
         Assert.Equal("NOTEZ-NOUS", Dual.GetComponentInChildren<Text>()!.Value);
     }

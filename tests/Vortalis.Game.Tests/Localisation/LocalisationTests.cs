@@ -22,10 +22,11 @@ public sealed class LocalisationTests : RealMissionTest
     }
 
     [Theory]
-    [InlineData(1, "START", "STUFE")]
-    [InlineData(2, "COMMENCER", "NIVEAU")]
-    [InlineData(3, "EMPEZAR", "NIVEL")]
-    [InlineData(4, "СТАРТ", "УРОВЕНЬ")]
+    [InlineData(1, "START", "LEVEL")]
+    [InlineData(2, "EMPEZAR", "NIVEL")]
+    [InlineData(3, "COMMENCER", "NIVEAU")]
+    [InlineData(4, "START", "STUFE")]
+    [InlineData(6, "СТАРТ", "УРОВЕНЬ")]
     public void The_mission_shows_the_chosen_language(int language, string start, string level)
     {
         Prefs.SetInt("language_selected", language);
@@ -62,14 +63,14 @@ public sealed class LocalisationTests : RealMissionTest
     [Fact]
     public void A_widget_activated_twice_translates_from_its_base_text_and_a_language_change_shows_at_its_next_activation()
     {
-        Prefs.SetInt("language_selected", 1);
+        Prefs.SetInt("language_selected", 4);
         Play(2);
         Press(Key.Escape);
         var resume = Label("resume_button_caption");
         Assert.Equal("WEITER", resume.Value);
 
         Press(Key.Escape);
-        Prefs.SetInt("language_selected", 2);
+        Prefs.SetInt("language_selected", 3);
         Manager.language_has_been_changed();
         Assert.Equal("REPRENDRE", Manager.GetText("RESUME"));
         Assert.Equal("WEITER", resume.Value);
@@ -82,7 +83,7 @@ public sealed class LocalisationTests : RealMissionTest
     [Fact]
     public void The_radio_subtitles_and_their_switch_speak_the_chosen_language()
     {
-        Prefs.SetInt("language_selected", 2);
+        Prefs.SetInt("language_selected", 3);
         Play(2);
         var subtitles = Runtime.FindObjectOfType<Subtitles>()!;
 
@@ -96,7 +97,7 @@ public sealed class LocalisationTests : RealMissionTest
     [Fact]
     public void The_loading_panel_says_it_has_loaded_in_the_chosen_language()
     {
-        Prefs.SetInt("language_selected", 3);
+        Prefs.SetInt("language_selected", 2);
         Play(2);
         Press(Key.Escape);
         var words = Gui.loading_obj!.GetComponent<loading_text>()!.loading_string!;
@@ -117,7 +118,7 @@ public sealed class LocalisationTests : RealMissionTest
     [Fact]
     public void A_restarted_mission_keeps_the_one_manager_and_its_own_removes_itself()
     {
-        Prefs.SetInt("language_selected", 3);
+        Prefs.SetInt("language_selected", 2);
         Open(2);
         var first = Manager;
 
