@@ -1,6 +1,5 @@
 using System.Net.NetworkInformation;
 using System.Text;
-using StbImageSharp;
 using Vortalis.Engine;
 
 namespace Vortalis.Desktop;
@@ -123,39 +122,13 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
 
     private void Decode(HttpRequest request, int status, MemoryStream body, long held)
     {
-        if (JpegStructure.Problem(body.GetBuffer().AsSpan(0, (int)body.Length)) is { } problem)
+        var picture = PictureDecoder.Decode(request.Url, body.GetBuffer().AsSpan(0, (int)body.Length), Limits.MaxPictureSide, out var problem);
+        if (picture is null)
         {
-            request.Fail(problem, status, held);
+            request.Fail(problem!, status, held);
             return;
         }
 
-        body.Position = 0;
-        var info = ImageInfo.FromStream(body);
-        if (info is not { } picture)
-        {
-            request.Fail("the answer is not a picture", status, held);
-            return;
-        }
-
-        if (picture.Width > Limits.MaxPictureSide || picture.Height > Limits.MaxPictureSide)
-        {
-            request.Fail($"the picture of {picture.Width}x{picture.Height} is over the limit of {Limits.MaxPictureSide} pixels a side", status, held);
-            return;
-        }
-
-        // The decoder throws plain exceptions (and index faults on cut files) for damaged data.
-        ImageResult image;
-        try
-        {
-            body.Position = 0;
-            image = ImageResult.FromStream(body, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception ex)
-        {
-            request.Fail($"the picture could not be decoded: {ex.Message}", status, held);
-            return;
-        }
-
-        request.SucceedWithPicture(status, new Engine.Texture(request.Url, image.Width, image.Height, image.Data), held);
+        request.SucceedWithPicture(status, picture, held);
     }
 }

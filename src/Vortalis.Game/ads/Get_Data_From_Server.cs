@@ -300,8 +300,9 @@ public class Get_Data_From_Server : Component
             var members = document.RootElement.EnumerateObject().Take(2).ToList();
             return members.Count == 2 && members.All(m => m.Value.ValueKind == JsonValueKind.String) ? members[1].Value.GetString() : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // Not JSON, or text that is not even valid UTF-16 (a lone surrogate).
             return null;
         }
     }
