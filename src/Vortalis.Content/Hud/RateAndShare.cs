@@ -11,9 +11,9 @@ namespace Vortalis.Content;
 /// </summary>
 public static class RateAndShare
 {
-    public const string GamePage = "https://play.google.com/store/apps/details?id=org.vortalis.sniper";
-    public const string MakerPage = links.DefaultMoreGames;
-    public const string AmazonGamePage = "amzn://apps/android?p=org.vortalis.sniper";
+    public const string GamePage = "https://play.google.com/store/apps/details?id=com.vortalis.sniper";
+    public const string MakerPage = links.DeveloperPage;
+    public const string AmazonGamePage = "amzn://apps/android?p=com.vortalis.sniper";
 
     /// <summary>The link table as the game's builds configure it; the main menu carries the same.</summary>
     public static links BuildLinks(Runtime runtime)

@@ -34,9 +34,9 @@ public static class ProcessWideValues
         rate_us_panel.is_rate_us = false;
         links.rate_us_link = "";
         links.more_games_link = "";
-        links.more_games_link1 = links.DefaultMoreGames;
-        links.privacy_link = links.DefaultPrivacy;
-        links.fb_link = links.DefaultSocial;
+        links.more_games_link1 = links.DeveloperPage;
+        links.privacy_link = links.PrivacyPage;
+        links.fb_link = links.SocialPage;
         HUDFPS.frame_rates = 0;
         HUDFPS.frame_counter = 0;
         Get_Data_From_Server.inst_random_no = 0;

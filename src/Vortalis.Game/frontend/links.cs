@@ -1,6 +1,6 @@
 namespace Vortalis.Game;
 
-/// <summary>Which store the build is for.</summary>
+/// <summary>Which store a build is for.</summary>
 public enum game_for
 {
     android = 0,
@@ -8,37 +8,36 @@ public enum game_for
 }
 
 /// <summary>
-/// The link table: the addresses every screen opens (the game's store page, the maker's other games, the
-/// privacy page, the social page), chosen for the store the build targets. <see cref="PromotionLinks.Open"/> opens them.
+/// The addresses every screen opens: the game's store page (to rate it), the maker's other games, the privacy
+/// policy and the social page. Each role has its own setting here; the shared addresses are filled in when the
+/// menu's link table is created, and keep their first values until then.
 /// </summary>
 public class links : Component
 {
-    /// <summary>The app-store deep link an iOS app id follows.</summary>
-    public const string IosAppPrefix = "itms-apps://itunes.apple.com/app/id";
+    public const string DeveloperPage = "https://play.google.com/store/apps/developer?id=Vortalis+Games";
+    public const string PrivacyPage = "https://vortalis.example/privacy";
+    public const string SocialPage = "https://www.facebook.com/vortalis.game";
+    public const string AppStorePrefix = "itms-apps://itunes.apple.com/app/id";
 
-    public game_for plate_form = game_for.android;
+    public static string rate_us_link = "";
+    public static string more_games_link = "";
+    public static string more_games_link1 = DeveloperPage;
+    public static string privacy_link = PrivacyPage;
+    public static string fb_link = SocialPage;
+
+    public game_for plate_form;
     public string android_app_link = "";
-    public string android_more_games = "";
+    public string android_more_games = DeveloperPage;
     public string ios_rate_app = "";
     public string ios_more_app = "";
     public string amazon_app_link = "";
     public string amazon_more_games = "";
 
-    public static string rate_us_link = "";
-    public static string more_games_link = "";
-    public static string more_games_link1 = DefaultMoreGames;
-    public static string privacy_link = DefaultPrivacy;
-    public static string fb_link = DefaultSocial;
+    protected override void OnCreated() => Choose(alsoSecondMoreGames: true);
 
-    public const string DefaultMoreGames = "https://play.google.com/store/apps/developer?id=Vortalis+Games";
-    public const string DefaultPrivacy = "https://vortalis.example.org/privacy";
-    public const string DefaultSocial = "https://www.facebook.com/vortalisgames";
+    protected override void OnStart() => Choose(alsoSecondMoreGames: false);
 
-    protected override void OnCreated() => choose_links(setMoreGames1: true);
-
-    protected override void OnStart() => choose_links(setMoreGames1: false);
-
-    private void choose_links(bool setMoreGames1)
+    private void Choose(bool alsoSecondMoreGames)
     {
         if (plate_form == game_for.amazon)
         {
@@ -49,7 +48,7 @@ public class links : Component
         {
             rate_us_link = android_app_link;
             more_games_link = android_more_games;
-            if (setMoreGames1)
+            if (alsoSecondMoreGames)
             {
                 more_games_link1 = android_more_games;
             }
@@ -57,8 +56,8 @@ public class links : Component
 
         if (Runtime.Platform == Platform.IPhone)
         {
-            rate_us_link = IosAppPrefix + ios_rate_app;
-            more_games_link = more_games_link1 = IosAppPrefix + ios_more_app;
+            rate_us_link = AppStorePrefix + ios_rate_app;
+            more_games_link = more_games_link1 = AppStorePrefix + ios_more_app;
         }
     }
 }

@@ -79,7 +79,7 @@ public sealed class RateAndShareTests : RealMissionTest
         var (title, subject, body) = Assert.Single(_shared.Shared);
         Assert.Equal(("Vortalis", "Real awesome game"), (title, subject));
         Assert.Equal("Try this game as a challenge " + RateAndShare.GamePage, body);
-        Assert.EndsWith("challenge https://play.google.com/store/apps/details?id=org.vortalis.sniper", body, StringComparison.Ordinal);
+        Assert.EndsWith("challenge https://play.google.com/store/apps/details?id=com.vortalis.sniper", body, StringComparison.Ordinal);
         Assert.True(CopiedNotice.ActiveInHierarchy);
         Assert.Equal(coins, Prefs.GetInt("total_coins"));
         Host.StepSeconds(2.6f);
@@ -146,7 +146,7 @@ public sealed class RateAndShareTests : RealMissionTest
     [Theory]
     [InlineData(Platform.Android, game_for.android, RateAndShare.GamePage, RateAndShare.MakerPage)]
     [InlineData(Platform.Android, game_for.amazon, RateAndShare.AmazonGamePage, RateAndShare.AmazonGamePage + "&showAll=1")]
-    [InlineData(Platform.IPhone, game_for.android, links.IosAppPrefix + "1234567890", links.IosAppPrefix + "1234567890")]
+    [InlineData(Platform.IPhone, game_for.android, links.AppStorePrefix + "1234567890", links.AppStorePrefix + "1234567890")]
     public void The_link_table_picks_the_addresses_of_the_store_the_build_is_for(Platform platform, game_for store, string rate, string more)
     {
         Runtime.Platform = platform;
