@@ -31,6 +31,9 @@ public class dest_positions : Component
         }
     }
 
+    /// <summary>Frees a firing position (a soldier's at his death); -1 or a number outside the set changes nothing.</summary>
+    public void release_firing_pos(int slot) => SlotBooking.Release(pos_free_lock_fired, slot);
+
     private void hand_out(IMovement1Positions soldier, int recieve)
     {
         counter_fired = SlotBooking.DrawFree(pos_free_lock_fired, Runtime.Random);
