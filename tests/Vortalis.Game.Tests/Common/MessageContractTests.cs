@@ -9,14 +9,14 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, walking soldiers, vehicles).
+    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, vehicles).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
     [
         // Voice lines and sound cues.
-        "Rocket_Vocals", "play_dont_waste_bulet", "play_generic_mission_fail", "play_head_shot", "play_kill_them_all",
-        "play_mission_accomplished", "play_request_air_support", "play_wave_sound",
+        "Rocket_Vocals", "play_dont_waste_bulet", "play_enemy_die", "play_generic_mission_fail", "play_head_shot", "play_kill_them_all",
+        "play_mission_accomplished", "play_request_air_support", "play_wave_sound", "play_you_spotted",
         "play_mission_accomplish_sound", "play_player_killed_sound", "play_request_air_strike",
 
         // Tutorial and hints.
@@ -30,10 +30,10 @@ public sealed partial class MessageContractTests
         "set_prev_panel",
 
         // Golden-bullet kill camera.
-        "golden_shot_stop_navmesh_agent", "set_final_gb", "set_final_target",
+        "set_final_gb", "set_final_target",
 
-        // Walking soldiers and vehicles.
-        "die_with_barrel_explosion", "set_spawn_id",
+        // Vehicles.
+        "set_spawn_id",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];
