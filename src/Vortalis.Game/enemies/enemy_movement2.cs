@@ -163,6 +163,7 @@ public class enemy_movement2 : Component, IMovement2Positions
             if (is_chukanna)
             {
                 // Hit during his reaction, which the hit cut short: he attacks instead of standing there for good.
+                set(SoldierAnimation.being_react, false);
                 hand_over();
                 return;
             }
