@@ -28,8 +28,8 @@ public static class WalkerClips
 
     /// <summary>Down on one knee behind cover: hips low, leaning in, rifle held close.</summary>
     public static SoldierPose Crouch { get; } = new(
-        new(0f, 0.42f, -0.05f), Vector3.Zero, new(30f, 0f, 0f), new(-22f, 0f, 0f),
-        new(-60f, 0f, 0f), new(-64f, 25f, 0f), new(-62f, 0f, 6f), new(64f, 0f, -6f));
+        new(0f, 0.5f, -0.05f), Vector3.Zero, new(24f, 0f, 0f), new(-18f, 0f, 0f),
+        new(-60f, 0f, 0f), new(-64f, 25f, 0f), new(-57f, 0f, 6f), new(57f, 0f, -6f));
 
     public static SoldierPose Alert { get; } = LowReady with { Hips = new(0f, 0.9f, 0f), Torso = new(8f, 0f, 0f), RightArm = new(-62f, 0f, 0f), LeftArm = new(-66f, 28f, 0f) };
 
