@@ -35,7 +35,7 @@ public sealed class PositionBookingPropertyTests : WalkerTest
         }
 
         Assert.True(deaths > 50, $"only {deaths} deaths");
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity == LogSeverity.Error);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity >= LogSeverity.Warning);
     }
 
     /// <summary>One random event; returns the deaths it caused.</summary>
