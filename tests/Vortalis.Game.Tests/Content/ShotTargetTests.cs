@@ -38,8 +38,8 @@ public sealed class ShotTargetTests : GameTest
         Assert.Equal(0, gui.Mode);
         Assert.False(paratrooper.GetComponent<enemy_controller>()!.parachute_obj!.ActiveSelf);
         ShootBody(() => standing, gun);
-        ShootHead(() => InSight(_ => true), gun);
-        ShootHead(() => InSight(_ => true), gun);
+        ShootHead(gun);
+        ShootHead(gun);
         ShootBarrel(gun);
 
         // Barrels count as misses; nothing aimed at a soldier did.
@@ -126,10 +126,13 @@ public sealed class ShotTargetTests : GameTest
         return soldier;
     }
 
-    private void ShootHead(Func<SceneObject> pick, Gun gun)
+    /// <summary>A head shot at a living soldier whose head shows, waiting for one when the walkers all keep down.</summary>
+    private void ShootHead(Gun gun)
     {
         Host.StepSeconds(1.2f);
-        var soldier = pick();
+        SceneObject? HeadInSight() => Runtime.FindAllWithTag(Tags.EnemySoldier).FirstOrDefault(s => Clear(s, s.Transform.FindDeep(SoldierModel.Head)!.Position));
+        Assert.True(Host.StepUntil(() => HeadInSight() is not null, 60 * 20), "no soldier shows his head");
+        var soldier = HeadInSight()!;
         Fire(gun, () => soldier.Transform.FindDeep(SoldierModel.Head)!.Position);
         Assert.True(IsDead(soldier), $"a head shot did not kill {soldier.Name}: {_lastShot}");
         Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);

@@ -103,9 +103,7 @@ public sealed class EnemyDamageTests : WalkerTest
     [Fact]
     public void At_death_every_position_the_soldier_holds_is_freed_and_the_radio_calls_out()
     {
-        var voice = Runtime.CreateObject("interactive_sound");
-        voice.Tag = Tags.InteractiveSound;
-        var radio = voice.AddComponent<Radio>();
+        var radio = Runtime.FindWithTag(Tags.InteractiveSound)!.AddComponent<Radio>();
         var rifleman = Place(WalkingSoldiers.Rifleman);
         var patrol = Place(WalkingSoldiers.Patrol, 1);
         Host.StepSeconds(1f);
@@ -147,7 +145,7 @@ public sealed class EnemyDamageTests : WalkerTest
         Assert.False(rifleman.GetComponent<enemy_movement1>()!.firing_mode_activated);
     }
 
-    /// <summary>The voice-line player's side of a death.</summary>
+    /// <summary>Writes down the voice cues of a death beside the mission's voice-line player.</summary>
     private sealed class Radio : Component
     {
         public List<string> Got { get; } = [];
