@@ -132,6 +132,8 @@ public sealed class MissionAimTests : GameTest
 
     private void StartMission(float frameDelta)
     {
+        // A player past the tutorial: its aiming step would hold the view still on the first soldier.
+        Prefs.SetInt("tut", 3);
         GameManager.level_no = 1;
         Host.LoadScene(MissionScene.Name);
         Host.Step(3);
