@@ -9,7 +9,7 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, walking soldiers, vehicles).
+    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, walking soldiers).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
@@ -32,8 +32,8 @@ public sealed partial class MessageContractTests
         // Golden-bullet kill camera.
         "golden_shot_stop_navmesh_agent", "set_final_gb", "set_final_target",
 
-        // Walking soldiers and vehicles.
-        "die_with_barrel_explosion", "set_spawn_id",
+        // Walking soldiers.
+        "die_with_barrel_explosion",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];
