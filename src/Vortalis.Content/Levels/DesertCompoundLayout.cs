@@ -70,6 +70,7 @@ public static class DesertCompoundLayout
             new(new(-5.6f, 0f, 10.9f), FiringCover.Pillar, new(-12f, 0f, 20f)),
             new(new(0f, 0f, 24f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(76f, 76f));
+        env.VehicleArea(new Vector2(0f, 45f), new Vector2(200f, 150f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-70f, 0f, 110f), new(70f, 0f, 110f));
         env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));
         Environments.Airspace(env);

@@ -7,10 +7,18 @@ public static class Environments
 {
     public static Template For(EnvironmentKind kind, int level, int[] fixedEnemies) => kind switch
     {
-        EnvironmentKind.Harbour => new Template($"harbour_{level}", root => HarbourLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
-        EnvironmentKind.SnowyOutpost => new Template($"snowy_outpost_{level}", root => SnowyOutpostLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
-        _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
+        EnvironmentKind.Harbour => new Template($"harbour_{level}", root => HarbourLayout.Build(WithBirds(root, level, fixedEnemies))),
+        EnvironmentKind.SnowyOutpost => new Template($"snowy_outpost_{level}", root => SnowyOutpostLayout.Build(WithBirds(root, level, fixedEnemies))),
+        _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(WithBirds(root, level, fixedEnemies))),
     };
+
+    /// <summary>A builder for the level's environment, holding the level's attacking birds if it has any.</summary>
+    private static EnvironmentBuilder WithBirds(SceneObject root, int level, int[] fixedEnemies)
+    {
+        var env = new EnvironmentBuilder(root, fixedEnemies);
+        BirdFlights.Place(env, level);
+        return env;
+    }
 
     /// <summary>Where vehicles come from, hover and stop, and the way-points of helicopters, drones and birds; alike in every environment.</summary>
     internal static void Airspace(EnvironmentBuilder env)

@@ -72,7 +72,8 @@ public static class HarbourLayout
             new(new(-8f, 0f, 47.8f), FiringCover.Low),
             new(new(6f, 0f, 32f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(88f, 76f));
-        env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 120f), new(20f, 0f, 120f));
+        env.VehicleArea(new Vector2(0f, 30f), new Vector2(88f, 148f));
+        env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 98f), new(20f, 0f, 98f));
         env.PositionSet(Tags.HumveeEndPos, new(-8f, 0f, 36f), new(14f, 0f, 34f));
         Environments.Airspace(env);
     }

@@ -64,6 +64,7 @@ public static class SnowyOutpostLayout
             new(new(-4.4f, 0f, 10.6f), FiringCover.Pillar, new(-8f, 0f, 18f)),
             new(new(4f, 0f, 34f)));
         env.NavigationArea(new Vector2(0f, 30f), new Vector2(76f, 76f));
+        env.VehicleArea(new Vector2(0f, 45f), new Vector2(200f, 130f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-80f, 0f, 100f), new(80f, 0f, 100f));
         env.PositionSet(Tags.HumveeEndPos, new(-10f, 0f, 2f), new(12f, 0f, 4f));
         Environments.Airspace(env);

@@ -37,6 +37,7 @@ public static class MissionScene
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
         PlayerHud.Build(hud.Gui, player);
+        BirdAttackEffect.Build(runtime, hud.Gui.Object);
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
@@ -111,6 +112,9 @@ public static class MissionScene
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
         spawner.enemy_soldier_prefab = EnemySoldiers.Standing;
+        spawner.heli_prefab = Helicopter.Template;
+        spawner.humvee_prefab = Humvee.Template;
+        spawner.drone_prefab = Drone.Template;
         spawner.number_of_waves = PerLevel(levels, e => e.Waves);
         spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
         spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);
