@@ -6,7 +6,7 @@ namespace Vortalis.Game.Tests.Players;
 /// Plays a mission the way a person does, through injected input only: a finger drags the view towards the
 /// enemy that matters most, a second finger holds the fire button while it is under the crosshair, and the
 /// HUD's shortcut keys switch to the launcher for helicopters (Q), call the air strike on humvees and on an enemy
-/// that stays behind cover (R), and use a medical kit when badly hurt (E). First a diving bird, then helicopters, drones, soldiers and circling birds,
+/// that stays behind cover (R), and, when asked to, use a medical kit when badly hurt (E). First a diving bird, then helicopters, drones, soldiers and circling birds,
 /// last humvees; the nearest of a kind first.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessHost host)
@@ -37,6 +37,9 @@ public sealed class ScriptedPlayer(HeadlessHost host)
 
     /// <summary>Whether attacking birds are shot at; a player who leaves them alone is struck by the first that dives.</summary>
     public bool ShootsBirds { get; init; } = true;
+
+    /// <summary>Whether a medical kit is used when badly hurt (tests that press the kit themselves leave it off).</summary>
+    public bool UsesMedicKits { get; init; }
 
     public int FramesFiring { get; private set; }
 
@@ -213,7 +216,7 @@ public sealed class ScriptedPlayer(HeadlessHost host)
     {
         var health = runtime.FindObjectOfType<player_damage_controller>();
         var gui = runtime.FindObjectOfType<InGameGUI>();
-        if (health is { overall_damage: >= BadlyHurt, is_player_dead: false } && gui is { total_medic_packs: > 0 } && _frame - _lastMedicFrame >= KeyPause)
+        if (UsesMedicKits && health is { overall_damage: >= BadlyHurt, is_player_dead: false } && gui is { total_medic_packs: > 0 } && _frame - _lastMedicFrame >= KeyPause)
         {
             _lastMedicFrame = _frame;
             Press(Key.E);

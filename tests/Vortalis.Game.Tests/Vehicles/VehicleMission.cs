@@ -14,8 +14,9 @@ public abstract class VehicleMission : GameTest
     protected SceneObject Player => Runtime.FindWithTag(Tags.Player)!;
 
     /// <summary>
-    /// Opens scene "1" at the level and presses start. With <paramref name="quiet"/> the level's fixed soldiers are
-    /// taken away and the mission never ends, so a vehicle can be watched at length; level 1 brings no wave soldiers.
+    /// Opens scene "1" at the level and presses start. With <paramref name="quiet"/> the level's fixed soldiers (not its
+    /// birds) are taken away and the mission never ends, so a vehicle or bird can be watched at length; level 1 brings
+    /// no wave soldiers.
     /// </summary>
     protected void Start(int level = 1, bool quiet = true)
     {
@@ -29,7 +30,7 @@ public abstract class VehicleMission : GameTest
             return;
         }
 
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
+        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier).Where(s => s.GetComponent<bird_movement_1>() is null))
         {
             Runtime.Destroy(soldier);
         }
