@@ -23,6 +23,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(MenuStandIn.Name, MenuStandIn.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
         EnemyShowcase.Register(runtime);
+        VehicleShowcase.Register(runtime);
     }
 
     /// <summary>The scene a request opens: the one named, else the mission when a level was asked for, else the start scene.</summary>

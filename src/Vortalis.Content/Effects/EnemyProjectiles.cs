@@ -32,6 +32,7 @@ public static class EnemyProjectiles
         mover.is_rocket = true;
         var volume = root.AddComponent<BoxCollider>();
         (volume.Center, volume.Size, volume.IsTrigger) = (new Vector3(0f, 0f, RocketReach / 2f), new Vector3(0.4f, 0.4f, RocketReach + 0.2f), true);
+        root.AddComponent<ArmOnStart>().volume = volume;
         var kit = root.AddComponent<ProjectileDamage>();
         kit.explosive = true;
         kit.explosion = Explosions.Explosion;

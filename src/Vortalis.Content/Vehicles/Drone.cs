@@ -16,6 +16,9 @@ public static class Drone
     public const string Frame = "frame";
     private const float ArmReach = 0.95f;
 
+    /// <summary>The model is drawn at this size: a large military drone, nearly four units across the rotors.</summary>
+    private const float Size = 1.5f;
+
     private static readonly Color Graphite = Color.FromBytes(52, 56, 60);
     private static readonly Color Black = Color.FromBytes(22, 22, 24);
     private static readonly Color Sand = Color.FromBytes(150, 138, 110);
@@ -55,9 +58,10 @@ public static class Drone
     {
         root.Tag = Tags.Enemy;
         var box = root.AddComponent<BoxCollider>();
-        (box.Center, box.Size) = (new Vector3(0f, -0.1f, 0f), new Vector3(2.4f, 0.8f, 2.4f));
+        (box.Center, box.Size) = (new Vector3(0f, -0.1f, 0f) * Size, new Vector3(2.4f, 0.8f, 2.4f) * Size);
 
         var frame = Bone(root, Frame, Vector3.Zero);
+        frame.Transform.LocalScale = Vector3.One * Size;
         Show(Bone(frame, "frame_mesh", Vector3.Zero), FrameMesh);
         for (var i = 0; i < RotorPlaces.Length; i++)
         {

@@ -42,6 +42,41 @@ public sealed class HelicopterAndDroneTests : VehicleMission
         Assert.Empty(WarningsAndErrors);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_helicopter_hovering_close_in_and_firing_rocket_after_rocket_at_uneven_frame_rates_never_hits_itself(int seed)
+    {
+        Start();
+        var frames = new Random(seed);
+        var hover = Runtime.CreateObject("close_hover_point").Transform;
+        hover.Position = new Vector3(9f, 15f, 28f);
+        var from = new Vector3(30f, 24f, 85f);
+        var heli = Runtime.Instantiate(Helicopter.Template, from, Rotation.LookRotation(hover.Position - from)).GetComponent<heli_controller>()!;
+        var gun = heli.weapon!.GetComponent<enemy_weapon_controller>()!;
+        var rockets = new HashSet<SceneObject>();
+        for (var frame = 0; frame < 900 && heli.Exists(); frame++)
+        {
+            if (heli.flying)
+            {
+                heli.temp_target = hover;
+            }
+            else
+            {
+                (gun.fire_rocket_on, gun.fire_rate) = (true, gun.rocket_fire_rate);
+            }
+
+            Host.FrameDelta = 0.02f + (0.04f * (float)frames.NextDouble());
+            Host.Step();
+            rockets.UnionWith(Runtime.Objects.All.Where(o => o.Name == EnemyProjectiles.Rocket.Name));
+        }
+
+        Assert.True(rockets.Count >= 5, $"{rockets.Count} rockets");
+        Assert.True(heli.Exists());
+        Assert.Equal(0, GameManager.heli_destroyed);
+    }
+
     [Fact]
     public void The_arrival_test_waits_for_the_seventh_frame_so_a_flyer_on_its_point_flies_past_it()
     {
