@@ -75,7 +75,7 @@ public static class Drone
         clips.DefaultClip = Clip;
 
         // Slung under the nose; its muzzle reaches past the front of the collider whichever way the gun turns to the player.
-        var gun = Mount(frame, new Vector3(0f, -0.45f, 0.3f), new Vector3(0f, 0f, 1.4f), fireRate: 0.5f);
+        var gun = Mount(frame, new Vector3(0f, -0.45f, 0.3f), new Vector3(0f, 0f, 1.4f), fireRate: 1f);
 
         var controller = root.AddComponent<drone_controller>();
         controller.weapon = gun.Object;

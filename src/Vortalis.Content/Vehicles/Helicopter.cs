@@ -79,7 +79,7 @@ public static class Helicopter
         clips.DefaultClip = FlightClip;
 
         // The gun under the nose; rockets (and some bullets) leave from the mouths of the pods, clear of the hull.
-        var gun = Mount(body, new Vector3(0f, -1.25f, 3.4f), new Vector3(0f, 0f, 1.4f), fireRate: 0.3f, [.. podMuzzles]);
+        var gun = Mount(body, new Vector3(0f, -1.25f, 3.4f), new Vector3(0f, 0f, 1.4f), fireRate: 0.5f, [.. podMuzzles]);
 
         var arrow = Bone(root, "arrow_Quad", new Vector3(0f, 5f, 0f));
         arrow.Transform.LocalRotation = Rotation.Euler(0f, 45f, 45f);

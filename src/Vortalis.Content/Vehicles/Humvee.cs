@@ -55,7 +55,7 @@ public static class Humvee
         }
 
         var turret = Bone(root, "turret", new Vector3(0f, 2.45f, -0.3f));
-        var gun = Mount(turret, new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0f, 1.4f), fireRate: 0.4f);
+        var gun = Mount(turret, new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0f, 1.4f), fireRate: 0.6f);
         Show(Bone(gun.Object, "shield", Vector3.Zero), ShieldMesh);
 
         var agent = root.AddComponent<NavigationAgent>();
