@@ -15,7 +15,14 @@ public class ProjectileContact : Component, IContactReceiver, ITriggerReceiver
 
     public void OnContactBegun(Contact contact) => touched(contact.OtherObject, contact.OtherTag);
 
-    public void OnTriggerEntered(Collider other) => touched(other.Object, other.Object.Tag);
+    /// <summary>Only a projectile without a body of its own touches through its trigger volume; one with a body touches by contacts.</summary>
+    public void OnTriggerEntered(Collider other)
+    {
+        if (GetComponent<RigidBody>() is null)
+        {
+            touched(other.Object, other.Object.Tag);
+        }
+    }
 
     private void touched(SceneObject other, string otherTag)
     {

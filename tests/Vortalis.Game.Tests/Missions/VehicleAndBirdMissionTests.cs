@@ -75,9 +75,10 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         var health = Runtime.FindObjectOfType<player_damage_controller>()!;
         var player = new ScriptedPlayer(Host);
 
+        var fade = Runtime.FindObjectOfType<enemy_effect_controller>()!.fade_in_object!;
         var alarmedWithTheFirstHit = false;
         var shotDiving = false;
-        var slowMotion = false;
+        var fadeShown = false;
         for (var frame = 0; frame < 30_000 && !gui.is_game_ended; frame++)
         {
             var alarmed = health.flag_alarmed;
@@ -85,13 +86,13 @@ public sealed class VehicleAndBirdMissionTests : GameTest
             player.PlayFrame();
             alarmedWithTheFirstHit |= !alarmed && health.flag_alarmed && bird.attack_mode;
             shotDiving |= diving && bird.Tag == Tags.DeadSoldier;
-            slowMotion |= Runtime.Time.TimeScale < 1f;
+            fadeShown |= fade.ActiveSelf;
         }
 
         player.Release();
         Assert.True(alarmedWithTheFirstHit);
         Assert.True(shotDiving, "the bird is brought down in its dive");
-        Assert.False(slowMotion, "the kill effect never began");
+        Assert.False(fadeShown, "the kill effect never began");
         Assert.False(bird.is_effect_called);
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
@@ -105,16 +106,19 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         var bird = Runtime.FindObjectOfType<bird_movement_1>()!;
         var player = new ScriptedPlayer(Host) { ShootsBirds = false };
 
-        var slowest = 1f;
+        var effectScales = new HashSet<float>();
         for (var frame = 0; frame < 30_000 && !gui.is_game_ended; frame++)
         {
             player.PlayFrame();
-            slowest = MathF.Min(slowest, Runtime.Time.TimeScale);
+            if (bird.is_effect_called && !bird.player_killed)
+            {
+                effectScales.Add(Runtime.Time.TimeScale);
+            }
         }
 
         player.Release();
         Assert.True(bird.player_killed);
-        Assert.Equal(0.2f, slowest);
+        Assert.Equal([0.2f], effectScales);
         Assert.Equal(1f, Runtime.Time.TimeScale);
         Assert.True(gui.is_game_ended);
         Assert.False(gui.game_status);

@@ -37,6 +37,26 @@ public sealed class EnemyRocketContactTests : VehicleMission
     }
 
     [Fact]
+    public void A_kit_projectile_with_a_body_of_its_own_passes_through_trigger_volumes_and_ends_only_on_contact()
+    {
+        var zone = Runtime.CreateObject("trigger_zone");
+        zone.Transform.Position = new Vector3(0f, 0f, 10f);
+        var volume = zone.AddComponent<BoxCollider>();
+        (volume.Size, volume.IsTrigger) = (new Vector3(10f, 10f, 2f), true);
+        var wall = Runtime.CreateObject("wall");
+        wall.Tag = Tags.Wall;
+        wall.Transform.Position = new Vector3(0f, 0f, 30f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 1f);
+        var bullet = Runtime.Instantiate(KitProjectiles.Bullet, Vector3.Zero, Quaternion.Identity);
+        bullet.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 40f);
+
+        Host.StepSeconds(0.4f);
+        Assert.True(bullet.Exists(), "the trigger zone does not end it");
+        Host.StepSeconds(0.6f);
+        Assert.False(bullet.Exists());
+    }
+
+    [Fact]
     public void A_helicopters_rockets_blow_up_on_cover_put_in_front_of_the_player_in_the_mission()
     {
         Start();

@@ -24,19 +24,13 @@ public sealed class HelicopterAndDroneTests : VehicleMission
         Assert.True(gun.can_fire);
         Assert.True(heli.heli_moving_anim!.IsPlaying(heli_controller.FlightClip));
 
-        var rockets = 0;
-        var bullets = 0;
-        Host.StepUntil(
-            () =>
-            {
-                rockets = Math.Max(rockets, Count(EnemyProjectiles.Rocket.Name));
-                bullets = Math.Max(bullets, Count(EnemyProjectiles.Bullet.Name));
-                return rockets > 0 && bullets > 0;
-            },
-            60 * 30);
+        Assert.True(Host.StepUntil(() => Count(EnemyProjectiles.Bullet.Name) > 0, 60 * 5), "it fires bullets");
+
+        // The mount draws rocket mode at random after every 50 bullets; here it is drawn at once.
+        (gun.fire_rocket_on, gun.fire_rate) = (true, gun.rocket_fire_rate);
+        Assert.True(Host.StepUntil(() => Count(EnemyProjectiles.Rocket.Name) > 0, 60 * 5), "it fires rockets");
         Host.StepSeconds(3f);
 
-        Assert.True(rockets > 0 && bullets > 0, $"rockets {rockets}, bullets {bullets}");
         Assert.True(heli.Exists(), "a helicopter's own rockets never touch it");
         Assert.Equal(0, GameManager.heli_destroyed);
         Assert.Empty(WarningsAndErrors);
