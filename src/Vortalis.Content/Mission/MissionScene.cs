@@ -15,9 +15,6 @@ public static class MissionScene
 {
     public const string Name = SceneNames.Mission;
 
-    /// <summary>Index of the paratrooper among the fixed-enemy templates (0 is the standing soldier).</summary>
-    public const int ParatrooperIndex = 1;
-
     public static void Build(Runtime runtime) => Build(runtime, LevelTable.Levels);
 
     public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels, RigKind rig = RigKind.Guns)
@@ -113,7 +110,7 @@ public static class MissionScene
 
         starter.env_array = environments;
         starter.env_array_pos = [.. environments.Select(_ => origin)];
-        starter.prefabs_enemy_objs = [EnemySoldiers.Standing, EnemySoldiers.Paratrooper];
+        starter.prefabs_enemy_objs = [.. FootSoldiers.ByKind];
         return starter;
     }
 
@@ -123,7 +120,7 @@ public static class MissionScene
         obj.Tag = Tags.EnemySpawner;
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
-        spawner.enemy_soldier_prefab = EnemySoldiers.Standing;
+        spawner.enemy_soldier_prefab = FootSoldiers.Wave(SoldierMix.Waves);
         spawner.heli_prefab = Helicopter.Template;
         spawner.humvee_prefab = Humvee.Template;
         spawner.drone_prefab = Drone.Template;

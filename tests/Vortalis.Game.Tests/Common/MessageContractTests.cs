@@ -9,7 +9,7 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (tutorial, store panel, walking soldiers).
+    /// (tutorial, store panel).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
@@ -19,9 +19,6 @@ public sealed partial class MessageContractTests
 
         // Store panel.
         "set_prev_panel",
-
-        // Walking soldiers.
-        "die_with_barrel_explosion", "golden_shot_stop_navmesh_agent",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];

@@ -24,7 +24,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         var manager = Runtime.FindObjectOfType<GameManager>()!;
         Assert.Equal((1, 1, 1), (manager.max_heli, manager.max_humvee, manager.max_drone));
         var launcher = Runtime.FindObjectOfType<GunHanddle>()!.Guns[0];
-        var player = new ScriptedPlayer(Host) { UsesMedicKits = true };
+        var player = new ScriptedPlayer(Host) { UsesMedicKits = true, AimsAtHeads = true, CallsAirStrikes = true };
 
         var airStrikes = gui.total_air_strikes;
         var lastAirStrikeFrame = -1;

@@ -4,10 +4,11 @@ namespace Vortalis.Game.Tests.Players;
 
 /// <summary>
 /// Plays a mission the way a person does, through injected input only: a finger drags the view towards the
-/// enemy that matters most, a second finger holds the fire button while it is under the crosshair, and the
-/// HUD's shortcut keys switch to the launcher for helicopters (Q), call the air strike on humvees and on an enemy
-/// that stays behind cover (R), and, when asked to, use a medical kit when badly hurt (E). First a diving bird, then helicopters, drones, soldiers and circling birds,
-/// last humvees; the nearest of a kind first.
+/// enemy in sight that matters most (a diving bird, then helicopters, drones, soldiers and circling birds, last
+/// humvees; the nearest of a kind first), a second finger holds the fire button while it is under the crosshair,
+/// and the weapon button's shortcut (Q) takes the launcher for helicopters. Asked to, the player aims for soldiers'
+/// heads instead of their chests, calls the air strike (R) on humvees and on an enemy that stays behind cover,
+/// and uses a medical kit (E) when badly hurt.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessHost host)
 {
@@ -24,6 +25,7 @@ public sealed class ScriptedPlayer(HeadlessHost host)
     private const float BadlyHurt = 70f;
 
     private const float SoldierHeadRadius = 0.14f;
+    private const float ChestHeight = 1.1f;
 
     private static readonly Vector2 DragStart = new(420f, 420f);
     private bool _dragging;
@@ -40,6 +42,12 @@ public sealed class ScriptedPlayer(HeadlessHost host)
 
     /// <summary>Whether a medical kit is used when badly hurt (tests that press the kit themselves leave it off).</summary>
     public bool UsesMedicKits { get; init; }
+
+    /// <summary>Whether soldiers are shot in the head (a kill with one hit) rather than in the chest.</summary>
+    public bool AimsAtHeads { get; init; }
+
+    /// <summary>Whether the air strike is called on humvees and on an enemy that stays behind cover.</summary>
+    public bool CallsAirStrikes { get; init; }
 
     public int FramesFiring { get; private set; }
 
@@ -75,8 +83,9 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         var screen = OnScreen(runtime, camera, point);
         var centre = new Vector2(runtime.Screen.Width / 2f, runtime.Screen.Height / 2f);
         var error = screen - centre;
-        var tolerance = Tolerance(runtime, camera, point, target.Value.Object);
-        var aimed = error.Length() < tolerance;
+        var aimed = IsSoldier(target.Value.Object, target.Value.Kind) && !AimsAtHeads
+            ? MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f
+            : error.Length() < Tolerance(runtime, camera, point, target.Value.Object);
         Steer(error, camera.FieldOfView);
         HoldFire(aimed);
         if (aimed)
@@ -179,7 +188,7 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         var gui = runtime.FindObjectOfType<InGameGUI>();
         _framesOutOfSight = InSight(runtime, Camera.Main(runtime)!, AimPoint(target.Object, target.Kind), target.Object) ? 0 : _framesOutOfSight + 1;
         var hiddenTooLong = _framesOutOfSight > OutOfSightPatience && _frame - _airStrikeFrame > 480;
-        if ((target.Kind == Kind.Humvee || hiddenTooLong) && gui is { total_air_strikes: > 0 })
+        if (CallsAirStrikes && (target.Kind == Kind.Humvee || hiddenTooLong) && gui is { total_air_strikes: > 0 })
         {
             Press(Key.R);
             _airStrikeFrame = _frame;
@@ -229,13 +238,14 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         host.PressKey(key);
     }
 
-    /// <summary>A soldier's head (his chest when he has none); the middle of a bird's or a vehicle's first collider.</summary>
-    private static Vector3 AimPoint(SceneObject enemy, Kind kind)
+    /// <summary>A soldier's chest, or his head when aiming at heads; the middle of a bird's or a vehicle's first collider.</summary>
+    private Vector3 AimPoint(SceneObject enemy, Kind kind)
     {
         var transform = enemy.Transform;
-        if (kind == Kind.Soldier && enemy.GetComponent<bird_movement_1>() is null)
+        if (IsSoldier(enemy, kind))
         {
-            return transform.FindDeep(Tags.Head)?.Position ?? transform.Position + new Vector3(0f, 1.1f, 0f);
+            var head = AimsAtHeads ? transform.FindDeep(Tags.Head) : null;
+            return head?.Position ?? transform.Position + new Vector3(0f, ChestHeight, 0f);
         }
 
         return enemy.GetComponent<Collider>() switch
@@ -245,6 +255,8 @@ public sealed class ScriptedPlayer(HeadlessHost host)
             _ => transform.Position,
         };
     }
+
+    private static bool IsSoldier(SceneObject enemy, Kind kind) => kind == Kind.Soldier && enemy.GetComponent<bird_movement_1>() is null;
 
     /// <summary>How far from the aim point, in screen pixels, a shot still lands: half what a head, a bird or a vehicle covers.</summary>
     private static float Tolerance(Runtime runtime, Camera camera, Vector3 point, SceneObject enemy)
