@@ -50,6 +50,7 @@ public static class MissionScene
         var voice = MissionSounds.Build(runtime, player.Camera.Object);
         Subtitles.Build(hud.Gui, voice);
         runtime.CreateObject("golden_bullet_setter").AddComponent<golden_bullet_setter>();
+        BirdAttackEffect.Build(runtime, hud.Gui.Object);
         var steps = TutorialPanels.Build(hud.Gui, player);
         starter.Tutorial = steps.Object;
         hud.Gui.Tutorial = steps.Object;
@@ -140,6 +141,9 @@ public static class MissionScene
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
         spawner.enemy_soldier_prefab = FootSoldiers.Wave(SoldierMix.Waves);
+        spawner.heli_prefab = Helicopter.Template;
+        spawner.humvee_prefab = Humvee.Template;
+        spawner.drone_prefab = Drone.Template;
         spawner.number_of_waves = PerLevel(levels, e => e.Waves);
         spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
         spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);

@@ -35,7 +35,7 @@ public sealed class TutorialTests : RealMissionTest
         Assert.Equal(1, Progress);
         Assert.True(Shown(Steps.camera_move));
 
-        var player = new ScriptedPlayer(Host) { AimHeight = 1.5f, SkipHidden = true };
+        var player = new ScriptedPlayer(Host) { AimsAtHeads = true };
         player.SteerFrame();
         player.SteerFrame();
         Host.StepUntil(() => !Shown(Steps.camera_move), maxFrames: 10);
