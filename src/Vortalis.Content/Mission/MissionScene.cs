@@ -37,6 +37,7 @@ public static class MissionScene
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
         PlayerHud.Build(hud.Gui, player);
+        BuildStore(runtime, hud.Gui);
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
@@ -71,6 +72,23 @@ public static class MissionScene
         }
 
         obj.AddComponent<env_component_toner>();
+    }
+
+    /// <summary>
+    /// The consumables store, the menu's own panel over everything on a canvas of its own that the keyboard
+    /// walks; the mission stands still while it is open.
+    /// </summary>
+    private static void BuildStore(Runtime runtime, InGameGUI gui)
+    {
+        var kit = new MenuKit(new FrontendTextures());
+        var root = runtime.CreateObject("store_canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        canvas.KeyboardNavigation = true;
+        var store = StorePanel.Build(kit, root);
+        store.nec_panel = MenuPrompts.NotEnoughCoins(kit, root).Object;
+        store.loading_panel = gui.loading_obj;
+        gui.store_panel = store.Object;
     }
 
     /// <summary>The in-mission consumables (the air strike's jet) and the one rocket-blast controller.</summary>
