@@ -28,11 +28,11 @@ public static class BootScene
         Label(root, "title", "VORTALIS", TopLeft, new Vector2(390f, -110f), new Vector2(600f, 90f), UiLook.DisplaySize, UiLook.Accent, TextAlignment.MiddleLeft);
         Label(root, "subtitle", "SNIPER OPERATIONS", TopLeft, new Vector2(390f, -170f), new Vector2(600f, 36f), UiLook.LabelSize, UiLook.TextDim, TextAlignment.MiddleLeft);
 
-        var gate = runtime.CreateObject("date_checker");
-        gate.AddComponent<read_date>();
-
+        // The controller starts before the release gate, which reads the country setting it copies.
         var boot = runtime.CreateObject("preloading");
         var controller = boot.AddComponent<preloadingscene>();
+        var gate = runtime.CreateObject("date_checker");
+        gate.AddComponent<read_date>();
         controller.date_checker = gate;
 
         // The persistent ad object (tag "ads_obj": the ad manager and the promotion client) belongs here, built

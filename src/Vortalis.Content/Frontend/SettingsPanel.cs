@@ -27,7 +27,7 @@ public static class SettingsPanel
         Caption(card, "display_caption", "DISPLAY", -380f);
         var display = kit.TextButton(card, "display_button", FullScreenToggle.WindowCaption, TopRight, new Vector2(-170f, -380f), new Vector2(240f, 52f), null, null, fontSize: UiLook.LabelSize);
         var toggle = display.Object.AddComponent<FullScreenToggle>();
-        toggle.caption = display.Object.GetComponentInChildren<Text>();
+        toggle.caption = display.Object.GetComponentInChildren<Text>(includeInactive: true);
         display.Click.Bind(toggle, nameof(FullScreenToggle.toggle_full_screen));
 
         kit.TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), shortcut: Key.Escape);
