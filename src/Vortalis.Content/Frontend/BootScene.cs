@@ -20,11 +20,10 @@ public static class BootScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Time.TimeScale = 1f;
-        var kit = new MenuKit(new FrontendTextures());
         var root = runtime.CreateObject("boot_canvas");
         root.AddComponent<Canvas>().KeyboardNavigation = true;
         var backdrop = Layer(root, "backdrop", Color.White);
-        backdrop.GetComponent<Image>()!.Picture = kit.Textures.BootBackdrop();
+        backdrop.GetComponent<Image>()!.Picture = FrontendTextures.BootBackdrop();
         Label(root, "title", "VORTALIS", TopLeft, new Vector2(390f, -110f), new Vector2(600f, 90f), UiLook.DisplaySize, UiLook.Accent, TextAlignment.MiddleLeft);
         Label(root, "subtitle", "SNIPER OPERATIONS", TopLeft, new Vector2(390f, -170f), new Vector2(600f, 36f), UiLook.LabelSize, UiLook.TextDim, TextAlignment.MiddleLeft);
 
@@ -40,23 +39,23 @@ public static class BootScene
         // controller says so and carries on.
         controller.ads_obj = runtime.FindWithTag(Tags.AdsObj);
 
-        controller.loading_panel = BuildLoadingPanel(kit, root, controller);
-        controller.dialog = BuildConsentDialog(kit, root, controller);
+        controller.loading_panel = BuildLoadingPanel(root, controller);
+        controller.dialog = BuildConsentDialog(root, controller);
     }
 
-    private static SceneObject BuildConsentDialog(MenuKit kit, SceneObject root, preloadingscene controller)
+    private static SceneObject BuildConsentDialog(SceneObject root, preloadingscene controller)
     {
-        var dialog = kit.Popup(root, "consent_dialog", new Vector2(680f, 400f), "YOUR PRIVACY", ConsentText, out var card);
-        kit.TextButton(card, "agree_button", "AGREE", Bottom, new Vector2(-150f, 70f), new Vector2(260f, 64f), controller, nameof(preloadingscene.yes_consent), true, primary: true).IsDefaultFocus = true;
-        kit.TextButton(card, "decline_button", "NO, THANKS", Bottom, new Vector2(150f, 70f), new Vector2(260f, 64f), controller, nameof(preloadingscene.yes_consent), false);
+        var dialog = Popup(root, "consent_dialog", new Vector2(680f, 400f), "YOUR PRIVACY", ConsentText, out var card);
+        TextButton(card, "agree_button", "AGREE", Bottom, new Vector2(-150f, 70f), new Vector2(260f, 64f), controller, nameof(preloadingscene.yes_consent), true, primary: true).IsDefaultFocus = true;
+        TextButton(card, "decline_button", "NO, THANKS", Bottom, new Vector2(150f, 70f), new Vector2(260f, 64f), controller, nameof(preloadingscene.yes_consent), false);
         return dialog;
     }
 
-    private static SceneObject BuildLoadingPanel(MenuKit kit, SceneObject root, preloadingscene controller)
+    private static SceneObject BuildLoadingPanel(SceneObject root, preloadingscene controller)
     {
         var panel = Layer(root, "loading_panel", shown: false);
         Label(panel, "loading_caption", "LOADING", Bottom, new Vector2(0f, 170f), new Vector2(400f, 40f), UiLook.LabelSize, UiLook.TextDim);
-        var bar = kit.Bar(panel, "loading_bar", Bottom, new Vector2(0f, 120f), new Vector2(640f, 14f), 0f, UiLook.Accent);
+        var bar = Bar(panel, "loading_bar", Bottom, new Vector2(0f, 120f), new Vector2(640f, 14f), 0f, UiLook.Accent);
         var loading = panel.AddComponent<fake_loading>();
         loading.buttonToLoad = bar;
         loading.preloadingscene_script = controller;

@@ -5,15 +5,16 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The front end's pictures, painted in code at the size they are drawn (canvas units), so rounded corners stay
-/// round; one set per scene build, each picture painted once.
+/// round. Each picture is painted once per process and shared by every scene that shows it, as the sounds are.
 /// </summary>
-public sealed class FrontendTextures
+public static class FrontendTextures
 {
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
-    private readonly Dictionary<string, Texture> _painted = [];
+    private static readonly Dictionary<string, Texture> Painted = [];
+    private static readonly Lock PaintLock = new();
 
     /// <summary>A white rounded rectangle (tinted by the image's colour).</summary>
-    public Texture RoundedRect(float width, float height, float radius) =>
+    public static Texture RoundedRect(float width, float height, float radius) =>
         Once($"rounded_{Size(width)}x{Size(height)}_{Size(radius)}", () =>
         {
             var (w, h) = (Pixels(width), Pixels(height));
@@ -21,7 +22,7 @@ public sealed class FrontendTextures
         });
 
     /// <summary>A white rounded outline <paramref name="thickness"/> wide, for the keyboard focus.</summary>
-    public Texture RoundedOutline(float width, float height, float radius, float thickness) =>
+    public static Texture RoundedOutline(float width, float height, float radius, float thickness) =>
         Once($"outline_{Size(width)}x{Size(height)}_{Size(radius)}_{Size(thickness)}", () =>
         {
             var (w, h) = (Pixels(width), Pixels(height));
@@ -34,7 +35,7 @@ public sealed class FrontendTextures
         });
 
     /// <summary>A padlock: a shackle over a body with a keyhole.</summary>
-    public Texture Padlock() => Once("padlock", () => HudTextures.Paint("padlock", 48, 48, (x, y) =>
+    public static Texture Padlock() => Once("padlock", () => HudTextures.Paint("padlock", 48, 48, (x, y) =>
     {
         var body = x is > 0.2f and < 0.8f && y is > 0.1f and < 0.55f;
         var keyhole = MathF.Abs(x - 0.5f) < 0.06f && y is > 0.22f and < 0.42f;
@@ -47,7 +48,7 @@ public sealed class FrontendTextures
     }));
 
     /// <summary>A gold coin with a rim and a star.</summary>
-    public Texture Coin() => Once("coin", () => HudTextures.Paint("coin", 48, 48, (x, y) =>
+    public static Texture Coin() => Once("coin", () => HudTextures.Paint("coin", 48, 48, (x, y) =>
     {
         var dx = x - 0.5f;
         var dy = y - 0.5f;
@@ -63,7 +64,7 @@ public sealed class FrontendTextures
     }));
 
     /// <summary>A shield, for the armour.</summary>
-    public Texture Shield() => Once("shield", () => HudTextures.Paint("shield", 48, 48, (x, y) =>
+    public static Texture Shield() => Once("shield", () => HudTextures.Paint("shield", 48, 48, (x, y) =>
     {
         // Straight sides down to the middle, then curving in to the point at the bottom.
         var halfWidth = y > 0.5f ? 0.38f : 0.38f * MathF.Sqrt(Math.Clamp((y - 0.08f) / 0.42f, 0f, 1f));
@@ -72,14 +73,14 @@ public sealed class FrontendTextures
     }));
 
     /// <summary>A solid triangle pointing left or right.</summary>
-    public Texture Arrow(bool right) => Once(right ? "arrow_right" : "arrow_left", () => HudTextures.Paint("arrow", 48, 48, (x, y) =>
+    public static Texture Arrow(bool right) => Once(right ? "arrow_right" : "arrow_left", () => HudTextures.Paint("arrow", 48, 48, (x, y) =>
     {
         var along = right ? x : 1f - x;
         return along is > 0.25f and < 0.8f && MathF.Abs(y - 0.5f) < (0.8f - along) * 0.75f ? Color.White : Clear;
     }));
 
     /// <summary>A switch, on (knob right, accent) or off (knob left, grey).</summary>
-    public Texture Switch(bool on) => Once(on ? "switch_on" : "switch_off", () => HudTextures.Paint("switch", 96, 48, (x, y) =>
+    public static Texture Switch(bool on) => Once(on ? "switch_on" : "switch_off", () => HudTextures.Paint("switch", 96, 48, (x, y) =>
     {
         var track = Coverage(x * 96f, y * 48f, 96f, 48f, 24f);
         var knobX = on ? 0.73f : 0.27f;
@@ -92,7 +93,7 @@ public sealed class FrontendTextures
     }));
 
     /// <summary>A small landscape for a mission card: 0 desert dunes, 1 harbour at dusk, 2 snowy peaks.</summary>
-    public Texture MissionScene(int mission) => Once("mission_" + mission.ToString(CultureInfo.InvariantCulture), () =>
+    public static Texture MissionScene(int mission) => Once("mission_" + mission.ToString(CultureInfo.InvariantCulture), () =>
         HudTextures.Paint("mission_scene", 320, 160, (x, y) => mission switch
         {
             0 => Desert(x, y),
@@ -101,7 +102,7 @@ public sealed class FrontendTextures
         }));
 
     /// <summary>The boot screen: a night sky over a glowing horizon and a dark ridge, with a faint scope reticle.</summary>
-    public Texture BootBackdrop() => Once("boot_backdrop", () => HudTextures.Paint("boot_backdrop", 640, 400, (x, y) =>
+    public static Texture BootBackdrop() => Once("boot_backdrop", () => HudTextures.Paint("boot_backdrop", 640, 400, (x, y) =>
     {
         var glow = MathF.Exp(-MathF.Abs(y - 0.3f) * 7f);
         var sky = Color.Lerp(new Color(0.03f, 0.05f, 0.09f), new Color(0.55f, 0.3f, 0.16f), glow);
@@ -181,14 +182,17 @@ public sealed class FrontendTextures
 
     private static string Size(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
-    private Texture Once(string key, Func<Texture> paint)
+    private static Texture Once(string key, Func<Texture> paint)
     {
-        if (!_painted.TryGetValue(key, out var texture))
+        lock (PaintLock)
         {
-            texture = paint();
-            _painted[key] = texture;
-        }
+            if (!Painted.TryGetValue(key, out var texture))
+            {
+                texture = paint();
+                Painted[key] = texture;
+            }
 
-        return texture;
+            return texture;
+        }
     }
 }

@@ -22,22 +22,21 @@ public static class LanguagePanel
         (6, "Русский"),
     ];
 
-    public static SceneObject Build(MenuKit kit, SceneObject root, main_menu_1 menu, SceneObject mainPanel)
+    public static SceneObject Build(SceneObject root, main_menu_1 menu, SceneObject mainPanel)
     {
-        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(menu);
         var panel = Layer(root, "languages_panel", shown: false);
-        var card = kit.Card(panel, "language_card", Centre, new Vector2(0f, -20f), new Vector2(620f, 480f));
+        var card = Card(panel, "language_card", Centre, new Vector2(0f, -20f), new Vector2(620f, 480f));
         Label(card, "title", "LANGUAGE", Top, new Vector2(0f, -55f), new Vector2(400f, 56f), UiLook.TitleSize, UiLook.Accent);
         for (var i = 0; i < Languages.Length; i++)
         {
             var (id, name) = Languages[i];
             var column = i % 2;
             var row = i / 2;
-            kit.TextButton(card, $"language_{id}", name, Top, new Vector2(column == 0 ? -140f : 140f, -150f - (row * 80f)), new Vector2(250f, 60f), menu, nameof(main_menu_1.language_selection_panel), id);
+            TextButton(card, $"language_{id}", name, Top, new Vector2(column == 0 ? -140f : 140f, -150f - (row * 80f)), new Vector2(250f, 60f), menu, nameof(main_menu_1.language_selection_panel), id);
         }
 
-        var back = kit.TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), null, null, shortcut: Key.Escape);
+        var back = TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), null, null, shortcut: Key.Escape);
         var close = back.Object.AddComponent<PanelSwitch>();
         close.Panel = panel;
         close.Back = mainPanel;

@@ -22,9 +22,8 @@ public static class LevelPanel
 
     public sealed record Parts(SceneObject Panel, ScrollList List, UiElement Strip, UiElement CentreMark);
 
-    public static Parts Build(MenuKit kit, SceneObject root, main_menu_1 menu)
+    public static Parts Build(SceneObject root, main_menu_1 menu)
     {
-        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(menu);
         var panel = Layer(root, "level_selection_panel", shown: false);
         var title = Label(panel, "title", "MISSION 1", TopLeft, new Vector2(390f, -110f), new Vector2(600f, 60f), UiLook.TitleSize, UiLook.Text, TextAlignment.MiddleLeft);
@@ -33,7 +32,7 @@ public static class LevelPanel
         caption.Suffix = "  ·  SELECT LEVEL";
         var locking = panel.AddComponent<level_selection_locking>();
 
-        var view = kit.Box(panel, "level_list", Centre, new Vector2(0f, 0f), new Vector2(0f, 280f), new Color(0f, 0f, 0f, 0.35f), corner: 0f);
+        var view = Box(panel, "level_list", Centre, new Vector2(0f, 0f), new Vector2(0f, 280f), new Color(0f, 0f, 0f, 0.35f), corner: 0f);
         view.AnchorMin = new Vector2(0f, 0.5f);
         view.AnchorMax = new Vector2(1f, 0.5f);
         view.RaycastTarget = true;
@@ -57,8 +56,8 @@ public static class LevelPanel
             var level = i + 1;
             var slot = Area(strip.Object, $"slot_{level}", Right, new Vector2(-(Levels - 1 - i) * Spacing, 0f), CardSize);
             slots[i] = slot;
-            unlocked[level] = OpenCard(kit, slot.Object, menu, level);
-            locked[level] = LockedCard(kit, slot.Object, level);
+            unlocked[level] = OpenCard(slot.Object, menu, level);
+            locked[level] = LockedCard(slot.Object, level);
         }
 
         locking.unlocked_levels = unlocked;
@@ -80,27 +79,27 @@ public static class LevelPanel
         list.DragEnded.Bind(snap, nameof(ScrollRectSnap_CS.EndDrag));
 
         Label(panel, "hint", "Drag the strip or turn the wheel; arrows and Enter work too", Centre, new Vector2(0f, -190f), new Vector2(900f, 30f), UiLook.SmallSize, UiLook.TextDim);
-        kit.TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_level_selection_pressed), shortcut: Key.Escape);
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_level_selection_pressed), shortcut: Key.Escape);
         return new Parts(panel, list, strip, centre);
     }
 
-    private static SceneObject OpenCard(MenuKit kit, SceneObject slot, main_menu_1 menu, int level)
+    private static SceneObject OpenCard(SceneObject slot, main_menu_1 menu, int level)
     {
-        var button = kit.PlainButton(slot, "level_button", Centre, Vector2.Zero, CardSize, UiLook.Surface, menu, nameof(main_menu_1.level_btn_pressed), level);
+        var button = PlainButton(slot, "level_button", Centre, Vector2.Zero, CardSize, UiLook.Surface, menu, nameof(main_menu_1.level_btn_pressed), level);
         var card = button.Object;
-        kit.Box(card, "accent", Top, new Vector2(0f, -6f), new Vector2(CardSize.X - 24f, 6f), UiLook.Accent, 3f);
+        Box(card, "accent", Top, new Vector2(0f, -6f), new Vector2(CardSize.X - 24f, 6f), UiLook.Accent, 3f);
         Label(card, "caption", "LEVEL", Top, new Vector2(0f, -44f), new Vector2(140f, 30f), UiLook.SmallSize, UiLook.TextDim);
         Label(card, "number", Number(level), Centre, new Vector2(0f, -10f), new Vector2(140f, 90f), UiLook.DisplaySize, UiLook.Accent);
         Label(card, "play", "PLAY", Bottom, new Vector2(0f, 28f), new Vector2(140f, 30f), UiLook.SmallSize, UiLook.Text);
         return card;
     }
 
-    private static SceneObject LockedCard(MenuKit kit, SceneObject slot, int level)
+    private static SceneObject LockedCard(SceneObject slot, int level)
     {
-        var card = kit.Card(slot, "level_locked", Centre, Vector2.Zero, CardSize, UiLook.Locked);
+        var card = Card(slot, "level_locked", Centre, Vector2.Zero, CardSize, UiLook.Locked);
         Label(card, "caption", "LEVEL", Top, new Vector2(0f, -44f), new Vector2(140f, 30f), UiLook.SmallSize, UiLook.TextDim);
         Label(card, "number", Number(level), Centre, new Vector2(0f, -10f), new Vector2(140f, 90f), UiLook.DisplaySize, new Color(0.45f, 0.48f, 0.52f));
-        kit.Picture(card, "padlock", kit.Textures.Padlock(), Bottom, new Vector2(0f, 34f), new Vector2(36f, 36f), UiLook.TextDim);
+        Picture(card, "padlock", FrontendTextures.Padlock(), Bottom, new Vector2(0f, 34f), new Vector2(36f, 36f), UiLook.TextDim);
         return card;
     }
 

@@ -31,7 +31,6 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Time.TimeScale = 1f;
         var backdrop = MenuBackdrop.Build(runtime);
-        var kit = new MenuKit(new FrontendTextures());
 
         var root = runtime.CreateObject("menu_canvas");
         root.AddComponent<Canvas>().KeyboardNavigation = true;
@@ -45,24 +44,24 @@ public static class MainMenuScene
 
         // Drawing order: the panels, the header over them, then the store, the prompts and the loading panel.
         var panels = MenuKit.Layer(root, "panels");
-        var header = MenuHeader.Build(kit, root, menu);
+        var header = MenuHeader.Build(root, menu);
         var overlays = MenuKit.Layer(root, "overlays");
 
-        menu.main_menu_panel = MainPanel.Build(kit, panels, menu, quitSwitch);
+        menu.main_menu_panel = MainPanel.Build(panels, menu, quitSwitch);
         menu.main_menu_panel.AddComponent<ShownWith>().Companions = [backdrop.FeaturedRifle];
-        menu.mission_selection_panel = MissionPanel.Build(kit, panels, menu);
-        var levels = LevelPanel.Build(kit, panels, menu);
+        menu.mission_selection_panel = MissionPanel.Build(panels, menu);
+        var levels = LevelPanel.Build(panels, menu);
         menu.level_selection_panel = levels.Panel;
 
-        var store = StorePanel.Build(kit, overlays);
-        var prompts = MenuPrompts.Build(kit, overlays, menu, quitSwitch);
-        var notEnoughCoins = MenuPrompts.NotEnoughCoins(kit, overlays);
+        var store = StorePanel.Build(overlays);
+        var prompts = MenuPrompts.Build(overlays, menu, quitSwitch);
+        var notEnoughCoins = MenuPrompts.NotEnoughCoins(overlays);
         notEnoughCoins.main_menu_panel = menu.main_menu_panel;
-        var loading = MenuPrompts.Loading(kit, overlays);
+        var loading = MenuPrompts.Loading(overlays);
 
-        var weapons = WeaponPanel.Build(kit, panels, backdrop, header, notEnoughCoins.Object);
-        menu.setting_menu_panel = SettingsPanel.Build(kit, panels, menu, sensitivity);
-        menu.languages_panel = LanguagePanel.Build(kit, panels, menu, menu.main_menu_panel);
+        var weapons = WeaponPanel.Build(panels, backdrop, header, notEnoughCoins.Object);
+        menu.setting_menu_panel = SettingsPanel.Build(panels, menu, sensitivity);
+        menu.languages_panel = LanguagePanel.Build(panels, menu, menu.main_menu_panel);
 
         var selection = weapons.GetComponent<weapon_selection>()!;
         selection.level_sel_panel = levels.Panel;

@@ -17,9 +17,8 @@ public static class MainPanel
     private static readonly Vector2 ColumnButton = new(360f, 68f);
     private static readonly Vector2 RowButton = new(190f, 46f);
 
-    public static SceneObject Build(MenuKit kit, SceneObject root, main_menu_1 menu, PanelSwitch quitPrompt)
+    public static SceneObject Build(SceneObject root, main_menu_1 menu, PanelSwitch quitPrompt)
     {
-        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(quitPrompt);
         var panel = Layer(root, "main_menu_panel");
@@ -28,18 +27,18 @@ public static class MainPanel
 
         var column = Area(panel, "main_buttons", Left, new Vector2(270f, -20f), new Vector2(380f, 360f)).Object;
         column.AddComponent<curveMove>().speed = 2.2f;
-        kit.TextButton(column, "play_button", "PLAY", Centre, new Vector2(0f, 126f), ColumnButton, menu, nameof(main_menu_1.play_btn_presssed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
-        kit.TextButton(column, "settings_button", "SETTINGS", Centre, new Vector2(0f, 42f), ColumnButton, menu, nameof(main_menu_1.setting_btn_pressed));
-        var language = kit.TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
+        TextButton(column, "play_button", "PLAY", Centre, new Vector2(0f, 126f), ColumnButton, menu, nameof(main_menu_1.play_btn_presssed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
+        TextButton(column, "settings_button", "SETTINGS", Centre, new Vector2(0f, 42f), ColumnButton, menu, nameof(main_menu_1.setting_btn_pressed));
+        var language = TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
         language.Object.AddComponent<can_enable>().is_language_changer_button = true;
-        kit.TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), shortcut: Key.Escape);
+        TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), shortcut: Key.Escape);
 
         var row = Area(panel, "outside_pages", BottomLeft, new Vector2(490f, 60f), new Vector2(820f, 50f)).Object;
-        kit.TextButton(row, "rate_button", "RATE US", Left, new Vector2(95f, 0f), RowButton, menu, nameof(main_menu_1.rate_us_btn_pressed), fontSize: UiLook.LabelSize);
-        var more = kit.TextButton(row, "more_games_button", "MORE GAMES", Left, new Vector2(300f, 0f), RowButton, menu, nameof(main_menu_1.more_game_pressed), fontSize: UiLook.LabelSize);
+        TextButton(row, "rate_button", "RATE US", Left, new Vector2(95f, 0f), RowButton, menu, nameof(main_menu_1.rate_us_btn_pressed), fontSize: UiLook.LabelSize);
+        var more = TextButton(row, "more_games_button", "MORE GAMES", Left, new Vector2(300f, 0f), RowButton, menu, nameof(main_menu_1.more_game_pressed), fontSize: UiLook.LabelSize);
         more.Object.AddComponent<can_enable>();
-        kit.TextButton(row, "share_button", "SHARE", Left, new Vector2(505f, 0f), RowButton, menu, nameof(main_menu_1.share_game), fontSize: UiLook.LabelSize);
-        kit.TextButton(row, "privacy_button", "PRIVACY", Left, new Vector2(710f, 0f), RowButton, menu, nameof(main_menu_1.privacy_btn), fontSize: UiLook.LabelSize);
+        TextButton(row, "share_button", "SHARE", Left, new Vector2(505f, 0f), RowButton, menu, nameof(main_menu_1.share_game), fontSize: UiLook.LabelSize);
+        TextButton(row, "privacy_button", "PRIVACY", Left, new Vector2(710f, 0f), RowButton, menu, nameof(main_menu_1.privacy_btn), fontSize: UiLook.LabelSize);
 
         Area(panel, PromotionSlotName, BottomRight, new Vector2(-130f, 150f), new Vector2(200f, 200f));
         return panel;

@@ -9,7 +9,7 @@ namespace Vortalis.Content;
 /// labels, buttons with a focus ring for the keyboard, bars, counters, full-screen layers and pop-ups.
 /// Positions are anchored positions in canvas units (the 1280 × 800 reference, y up).
 /// </summary>
-public sealed class MenuKit(FrontendTextures textures)
+public static class MenuKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
@@ -23,8 +23,6 @@ public sealed class MenuKit(FrontendTextures textures)
 
     private const float Corner = 12f;
     private const float RingGap = 5f;
-
-    public FrontendTextures Textures { get; } = textures;
 
     /// <summary>A layer over the whole canvas; with a shade it also keeps clicks from what lies below.</summary>
     public static SceneObject Layer(SceneObject parent, string name, Color? shade = null, bool shown = true)
@@ -51,20 +49,20 @@ public sealed class MenuKit(FrontendTextures textures)
         return element;
     }
 
-    public Image Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float corner = Corner)
+    public static Image Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float corner = Corner)
     {
         var image = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<Image>();
         image.AnchorMin = image.AnchorMax = anchor;
         image.AnchoredPosition = position;
         image.Size = size;
         image.Color = color;
-        image.Picture = corner > 0f ? Textures.RoundedRect(size.X, size.Y, corner) : null;
+        image.Picture = corner > 0f ? FrontendTextures.RoundedRect(size.X, size.Y, corner) : null;
         image.RaycastTarget = false;
         return image;
     }
 
     /// <summary>A card: a rounded surface that takes the clicks that land on it.</summary>
-    public SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    public static SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var box = Box(parent, name, anchor, position, size, color ?? UiLook.Surface, 18f);
         box.RaycastTarget = true;
@@ -84,7 +82,7 @@ public sealed class MenuKit(FrontendTextures textures)
         return text;
     }
 
-    public Image Picture(SceneObject parent, string name, Texture picture, Vector2 anchor, Vector2 position, Vector2 size, Color? tint = null)
+    public static Image Picture(SceneObject parent, string name, Texture picture, Vector2 anchor, Vector2 position, Vector2 size, Color? tint = null)
     {
         var image = Box(parent, name, anchor, position, size, tint ?? Color.White, corner: 0f);
         image.Picture = picture;
@@ -95,7 +93,7 @@ public sealed class MenuKit(FrontendTextures textures)
     /// A button: a rounded backdrop bound to one method of <paramref name="target"/> (with an optional argument),
     /// its caption, and a ring shown while the keyboard focus is on it. Primary buttons wear the accent.
     /// </summary>
-    public Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, bool primary = false, Key shortcut = Key.None, float fontSize = UiLook.BodySize)
+    public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, bool primary = false, Key shortcut = Key.None, float fontSize = UiLook.BodySize)
     {
         var button = PlainButton(parent, name, anchor, position, size, primary ? UiLook.Accent : UiLook.ButtonSolid, target, method, argument, shortcut);
         Label(button.Object, name + "_caption", caption, Centre, Vector2.Zero, size - new Vector2(16f, 4f), fontSize, primary ? UiLook.OnAccent : UiLook.Text);
@@ -103,7 +101,7 @@ public sealed class MenuKit(FrontendTextures textures)
     }
 
     /// <summary>A button showing a picture instead of a caption.</summary>
-    public Button IconButton(SceneObject parent, string name, Texture icon, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
+    public static Button IconButton(SceneObject parent, string name, Texture icon, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
     {
         var button = PlainButton(parent, name, anchor, position, size, UiLook.ButtonSolid, target, method, argument, shortcut);
         Picture(button.Object, name + "_icon", icon, Centre, Vector2.Zero, size * 0.55f, UiLook.Text);
@@ -111,7 +109,7 @@ public sealed class MenuKit(FrontendTextures textures)
     }
 
     /// <summary>A bar of a fraction: a dark track and a fill from the left.</summary>
-    public Image Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fill, Color color)
+    public static Image Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fill, Color color)
     {
         var track = Box(parent, name, anchor, position, size, new Color(1f, 1f, 1f, 0.12f), size.Y / 2f);
         var bar = Box(track.Object, name + "_fill", Centre, Vector2.Zero, size, color, size.Y / 2f);
@@ -122,7 +120,7 @@ public sealed class MenuKit(FrontendTextures textures)
     }
 
     /// <summary>A counter chip: an icon and the count of one kind, kept current by <see cref="show_values"/>.</summary>
-    public Text Counter(SceneObject parent, string name, Texture icon, Color iconTint, value_type kind, Vector2 anchor, Vector2 position)
+    public static Text Counter(SceneObject parent, string name, Texture icon, Color iconTint, value_type kind, Vector2 anchor, Vector2 position)
     {
         var chip = Box(parent, name, anchor, position, new Vector2(150f, 48f), UiLook.Panel, 24f);
         Picture(chip.Object, name + "_icon", icon, Left, new Vector2(26f, 0f), new Vector2(32f, 32f), iconTint);
@@ -136,7 +134,7 @@ public sealed class MenuKit(FrontendTextures textures)
     }
 
     /// <summary>A pop-up: a shade over everything and a card in the middle that grows in when shown.</summary>
-    public SceneObject Popup(SceneObject parent, string name, Vector2 size, string title, string message, out SceneObject card)
+    public static SceneObject Popup(SceneObject parent, string name, Vector2 size, string title, string message, out SceneObject card)
     {
         var layer = Layer(parent, name, UiLook.Shade, shown: false);
         card = Card(layer, name + "_card", Centre, Vector2.Zero, size);
@@ -153,12 +151,12 @@ public sealed class MenuKit(FrontendTextures textures)
     }
 
     /// <summary>A button of one colour with its focus ring and nothing on it yet (a card to fill).</summary>
-    public Button PlainButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
+    public static Button PlainButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
     {
         var backdrop = Box(parent, name, anchor, position, size, color);
         backdrop.RaycastTarget = true;
         var ring = Box(backdrop.Object, name + "_focus", Centre, Vector2.Zero, size + new Vector2(2f * RingGap), UiLook.Accent, Corner + RingGap);
-        ring.Picture = Textures.RoundedOutline(ring.Size.X, ring.Size.Y, Corner + RingGap, 3f);
+        ring.Picture = FrontendTextures.RoundedOutline(ring.Size.X, ring.Size.Y, Corner + RingGap, 3f);
         ring.Object.SetActive(false);
         var button = backdrop.Object.AddComponent<Button>();
         button.FocusIndicator = ring.Object;

@@ -11,9 +11,8 @@ public static class MissionPanel
     private static readonly string[] Names = ["FIRST STRIKE", "IRON HARBOUR", "WHITE SILENCE"];
     private static readonly Vector2 CardSize = new(340f, 440f);
 
-    public static SceneObject Build(MenuKit kit, SceneObject root, main_menu_1 menu)
+    public static SceneObject Build(SceneObject root, main_menu_1 menu)
     {
-        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(menu);
         var panel = Layer(root, "mission_selection_panel", shown: false);
         Label(panel, "title", "SELECT MISSION", TopLeft, new Vector2(390f, -110f), new Vector2(600f, 60f), UiLook.TitleSize, UiLook.Text, TextAlignment.MiddleLeft);
@@ -23,32 +22,32 @@ public static class MissionPanel
         for (var i = 0; i < 3; i++)
         {
             var position = new Vector2((i - 1) * 380f, -30f);
-            unlocked[i] = OpenCard(kit, panel, menu, i, position);
-            locked[i] = LockedCard(kit, panel, i, position);
+            unlocked[i] = OpenCard(panel, menu, i, position);
+            locked[i] = LockedCard(panel, i, position);
         }
 
         locking.mission_unlocked = unlocked;
         locking.mission_locked = locked;
-        kit.TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_mission_pressed), shortcut: Key.Escape);
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_mission_pressed), shortcut: Key.Escape);
         return panel;
     }
 
-    private static SceneObject OpenCard(MenuKit kit, SceneObject panel, main_menu_1 menu, int mission, Vector2 position)
+    private static SceneObject OpenCard(SceneObject panel, main_menu_1 menu, int mission, Vector2 position)
     {
-        var button = kit.PlainButton(panel, $"mission_{mission + 1}", Centre, position, CardSize, UiLook.Surface, menu, nameof(main_menu_1.mission_btn_pressed), mission);
+        var button = PlainButton(panel, $"mission_{mission + 1}", Centre, position, CardSize, UiLook.Surface, menu, nameof(main_menu_1.mission_btn_pressed), mission);
         var card = button.Object;
-        kit.Picture(card, "scene", kit.Textures.MissionScene(mission), Top, new Vector2(0f, -100f), new Vector2(300f, 150f));
+        Picture(card, "scene", FrontendTextures.MissionScene(mission), Top, new Vector2(0f, -100f), new Vector2(300f, 150f));
         Texts(card, mission, UiLook.Text, UiLook.Accent);
-        kit.Box(card, "play_strip", Bottom, new Vector2(0f, 40f), new Vector2(300f, 48f), UiLook.Accent);
+        Box(card, "play_strip", Bottom, new Vector2(0f, 40f), new Vector2(300f, 48f), UiLook.Accent);
         Label(card, "play_caption", "PLAY", Bottom, new Vector2(0f, 40f), new Vector2(300f, 44f), UiLook.BodySize, UiLook.OnAccent);
         return card;
     }
 
-    private static SceneObject LockedCard(MenuKit kit, SceneObject panel, int mission, Vector2 position)
+    private static SceneObject LockedCard(SceneObject panel, int mission, Vector2 position)
     {
-        var card = kit.Card(panel, $"mission_{mission + 1}_locked", Centre, position, CardSize, UiLook.Locked);
-        kit.Picture(card, "scene", kit.Textures.MissionScene(mission), Top, new Vector2(0f, -100f), new Vector2(300f, 150f), new Color(0.35f, 0.35f, 0.38f));
-        kit.Picture(card, "padlock", kit.Textures.Padlock(), Top, new Vector2(0f, -100f), new Vector2(64f, 64f), UiLook.Text);
+        var card = Card(panel, $"mission_{mission + 1}_locked", Centre, position, CardSize, UiLook.Locked);
+        Picture(card, "scene", FrontendTextures.MissionScene(mission), Top, new Vector2(0f, -100f), new Vector2(300f, 150f), new Color(0.35f, 0.35f, 0.38f));
+        Picture(card, "padlock", FrontendTextures.Padlock(), Top, new Vector2(0f, -100f), new Vector2(64f, 64f), UiLook.Text);
         Texts(card, mission, UiLook.TextDim, UiLook.TextDim);
         Label(card, "locked_caption", "FINISH MISSION " + mission + " TO OPEN", Bottom, new Vector2(0f, 40f), new Vector2(300f, 44f), UiLook.SmallSize, UiLook.TextDim);
         return card;

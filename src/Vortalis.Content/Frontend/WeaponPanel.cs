@@ -45,9 +45,8 @@ public static class WeaponPanel
 
     private static readonly Vector2 CardSize = new(470f, 600f);
 
-    public static SceneObject Build(MenuKit kit, SceneObject root, MenuBackdrop.Parts backdrop, SceneObject header, SceneObject notEnoughCoins)
+    public static SceneObject Build(SceneObject root, MenuBackdrop.Parts backdrop, SceneObject header, SceneObject notEnoughCoins)
     {
-        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(backdrop);
         var panel = Layer(root, Name, shown: false);
         panel.AddComponent<ShownWith>().Companions = [backdrop.Stand];
@@ -64,11 +63,11 @@ public static class WeaponPanel
         for (var weapon = 1; weapon <= count; weapon++)
         {
             var dotPosition = new Vector2((weapon - 3) * 28f, 0f);
-            kit.Picture(dots, $"dot_{weapon}", HudTextures.Round(), Centre, dotPosition, new Vector2(12f, 12f), new Color(1f, 1f, 1f, 0.3f));
-            var marker = kit.Picture(dots, $"marker_{weapon}", HudTextures.Round(), Centre, dotPosition, new Vector2(16f, 16f), UiLook.Accent).Object;
+            Picture(dots, $"dot_{weapon}", HudTextures.Round(), Centre, dotPosition, new Vector2(12f, 12f), new Color(1f, 1f, 1f, 0.3f));
+            var marker = Picture(dots, $"marker_{weapon}", HudTextures.Round(), Centre, dotPosition, new Vector2(16f, 16f), UiLook.Accent).Object;
             marker.SetActive(false);
             markers[weapon] = marker;
-            displays[weapon] = Display(kit, panel, selection, weapon, backdrop.StandRifles[weapon - 1], notEnoughCoins);
+            displays[weapon] = Display(panel, selection, weapon, backdrop.StandRifles[weapon - 1], notEnoughCoins);
         }
 
         selection.total_weapons = count;
@@ -76,11 +75,11 @@ public static class WeaponPanel
         selection.guns_activated_blip = markers;
         selection.header_panel = header;
         selection.not_enough_coinobj = notEnoughCoins;
-        kit.TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), selection, nameof(weapon_selection.back_pressed), shortcut: Key.Escape);
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), selection, nameof(weapon_selection.back_pressed), shortcut: Key.Escape);
         return panel;
     }
 
-    private static SceneObject Display(MenuKit kit, SceneObject panel, weapon_selection selection, int weapon, SceneObject rifle, SceneObject notEnoughCoins)
+    private static SceneObject Display(SceneObject panel, weapon_selection selection, int weapon, SceneObject rifle, SceneObject notEnoughCoins)
     {
         var design = Rifles.All[weapon - 1];
         var display = Layer(panel, $"weapon_{weapon}", shown: false);
@@ -89,51 +88,51 @@ public static class WeaponPanel
         owned.this_weapon_no = weapon;
 
         var count = Rifles.All.Count;
-        kit.IconButton(display, "previous_button", kit.Textures.Arrow(right: false), Left, new Vector2(70f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.prev_weapon_btn_click));
-        kit.IconButton(display, "next_button", kit.Textures.Arrow(right: true), Left, new Vector2(700f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.next_weapon_btn_click), (weapon % count) + 1);
+        IconButton(display, "previous_button", FrontendTextures.Arrow(right: false), Left, new Vector2(70f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.prev_weapon_btn_click));
+        IconButton(display, "next_button", FrontendTextures.Arrow(right: true), Left, new Vector2(700f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.next_weapon_btn_click), (weapon % count) + 1);
         Label(display, "name", design.Name.ToUpperInvariant(), BottomLeft, new Vector2(385f, 200f), new Vector2(560f, 60f), UiLook.TitleSize, UiLook.Accent);
         Label(display, "kind", Kind(design), BottomLeft, new Vector2(385f, 158f), new Vector2(560f, 30f), UiLook.LabelSize, UiLook.TextDim);
 
-        var card = kit.Card(display, "card", Right, new Vector2(-265f, -30f), CardSize);
+        var card = Card(display, "card", Right, new Vector2(-265f, -30f), CardSize);
         Label(card, "description", Descriptions[weapon - 1], Top, new Vector2(0f, -52f), new Vector2(CardSize.X - 50f, 60f), UiLook.SmallSize, UiLook.Text);
-        Stat(kit, card, "fire_rate", "FIRE RATE", QuickestCycle / (design.FireRate + design.CooldownTime), -120f);
-        Stat(kit, card, "recoil", "RECOIL", design.KickPower / HardestKick, -160f);
-        kit.Box(card, "divider", Top, new Vector2(0f, -198f), new Vector2(CardSize.X - 50f, 2f), new Color(1f, 1f, 1f, 0.15f), 0f);
+        Stat(card, "fire_rate", "FIRE RATE", QuickestCycle / (design.FireRate + design.CooldownTime), -120f);
+        Stat(card, "recoil", "RECOIL", design.KickPower / HardestKick, -160f);
+        Box(card, "divider", Top, new Vector2(0f, -198f), new Vector2(CardSize.X - 50f, 2f), new Color(1f, 1f, 1f, 0.15f), 0f);
 
         var unlocked = Area(card, "unlocked", Centre, Vector2.Zero, CardSize).Object;
         for (var i = 0; i < Upgrades.Length; i++)
         {
-            UpgradeRow(kit, unlocked, weapon, Upgrades[i].Stat, Upgrades[i].Caption, -250f - (i * 78f), notEnoughCoins);
+            UpgradeRow(unlocked, weapon, Upgrades[i].Stat, Upgrades[i].Caption, -250f - (i * 78f), notEnoughCoins);
         }
 
-        kit.TextButton(unlocked, "store_button", "STORE", Bottom, new Vector2(-115f, 60f), new Vector2(200f, 60f), selection, nameof(weapon_selection.next_pressed));
-        kit.TextButton(unlocked, "play_button", "PLAY", Bottom, new Vector2(115f, 60f), new Vector2(200f, 60f), selection, nameof(weapon_selection.play_btn_pressed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
+        TextButton(unlocked, "store_button", "STORE", Bottom, new Vector2(-115f, 60f), new Vector2(200f, 60f), selection, nameof(weapon_selection.next_pressed));
+        TextButton(unlocked, "play_button", "PLAY", Bottom, new Vector2(115f, 60f), new Vector2(200f, 60f), selection, nameof(weapon_selection.play_btn_pressed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
 
         var locked = Area(card, "locked", Centre, Vector2.Zero, CardSize).Object;
-        kit.Picture(locked, "padlock", kit.Textures.Padlock(), Centre, new Vector2(0f, -20f), new Vector2(72f, 72f), UiLook.TextDim);
+        Picture(locked, "padlock", FrontendTextures.Padlock(), Centre, new Vector2(0f, -20f), new Vector2(72f, 72f), UiLook.TextDim);
         Label(locked, "locked_caption", "LOCKED", Centre, new Vector2(0f, -80f), new Vector2(300f, 40f), UiLook.HeadingSize, UiLook.TextDim);
-        kit.Picture(locked, "coin", kit.Textures.Coin(), Bottom, new Vector2(-170f, 150f), new Vector2(36f, 36f));
+        Picture(locked, "coin", FrontendTextures.Coin(), Bottom, new Vector2(-170f, 150f), new Vector2(36f, 36f));
         var price = Label(locked, "price", Prices[weapon].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(-95f, 150f), new Vector2(110f, 40f), UiLook.HeadingSize, UiLook.Accent, TextAlignment.MiddleLeft);
-        kit.TextButton(locked, "buy_button", "BUY", Bottom, new Vector2(0f, 60f), new Vector2(320f, 60f), selection, nameof(weapon_selection.buy_weapon), price.Object, primary: true).IsDefaultFocus = true;
+        TextButton(locked, "buy_button", "BUY", Bottom, new Vector2(0f, 60f), new Vector2(320f, 60f), selection, nameof(weapon_selection.buy_weapon), price.Object, primary: true).IsDefaultFocus = true;
 
         owned.unlocked_obj = unlocked;
         owned.locked_obj = locked;
         return display;
     }
 
-    private static void Stat(MenuKit kit, SceneObject card, string name, string caption, float fraction, float y)
+    private static void Stat(SceneObject card, string name, string caption, float fraction, float y)
     {
         Label(card, name + "_caption", caption, TopLeft, new Vector2(110f, y), new Vector2(170f, 30f), UiLook.SmallSize, UiLook.TextDim, TextAlignment.MiddleLeft);
-        kit.Bar(card, name + "_bar", TopLeft, new Vector2(320f, y), new Vector2(230f, 12f), Math.Clamp(fraction, 0.05f, 1f), UiLook.Text);
+        Bar(card, name + "_bar", TopLeft, new Vector2(320f, y), new Vector2(230f, 12f), Math.Clamp(fraction, 0.05f, 1f), UiLook.Text);
     }
 
-    private static void UpgradeRow(MenuKit kit, SceneObject unlocked, int weapon, string stat, string caption, float y, SceneObject notEnoughCoins)
+    private static void UpgradeRow(SceneObject unlocked, int weapon, string stat, string caption, float y, SceneObject notEnoughCoins)
     {
         var row = Area(unlocked, stat + "_row", Top, new Vector2(0f, y), new Vector2(CardSize.X - 40f, 60f)).Object;
         Label(row, "caption", caption, Left, new Vector2(75f, 12f), new Vector2(130f, 28f), UiLook.SmallSize, UiLook.Text, TextAlignment.MiddleLeft);
-        var bar = kit.Bar(row, "level", Left, new Vector2(95f, -14f), new Vector2(170f, 12f), 0.2f, UiLook.Accent);
-        var button = kit.TextButton(row, "upgrade_button", "UPGRADE", Right, new Vector2(-60f, 0f), new Vector2(120f, 44f), null, null, fontSize: UiLook.SmallSize);
-        kit.Picture(button.Object, "coin", kit.Textures.Coin(), Left, new Vector2(-80f, 0f), new Vector2(24f, 24f));
+        var bar = Bar(row, "level", Left, new Vector2(95f, -14f), new Vector2(170f, 12f), 0.2f, UiLook.Accent);
+        var button = TextButton(row, "upgrade_button", "UPGRADE", Right, new Vector2(-60f, 0f), new Vector2(120f, 44f), null, null, fontSize: UiLook.SmallSize);
+        Picture(button.Object, "coin", FrontendTextures.Coin(), Left, new Vector2(-80f, 0f), new Vector2(24f, 24f));
         var priceText = Label(button.Object, "price", "", Left, new Vector2(-36f, 0f), new Vector2(56f, 30f), UiLook.LabelSize, UiLook.Accent, TextAlignment.MiddleLeft);
         var upgrade = row.AddComponent<inventory>();
         upgrade.inventory_name = stat;

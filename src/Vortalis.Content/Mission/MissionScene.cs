@@ -80,13 +80,12 @@ public static class MissionScene
     /// </summary>
     private static void BuildStore(Runtime runtime, InGameGUI gui)
     {
-        var kit = new MenuKit(new FrontendTextures());
         var root = runtime.CreateObject("store_canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         canvas.KeyboardNavigation = true;
-        var store = StorePanel.Build(kit, root);
-        store.nec_panel = MenuPrompts.NotEnoughCoins(kit, root).Object;
+        var store = StorePanel.Build(root);
+        store.nec_panel = MenuPrompts.NotEnoughCoins(root).Object;
         store.loading_panel = gui.loading_obj;
         gui.store_panel = store.Object;
     }
