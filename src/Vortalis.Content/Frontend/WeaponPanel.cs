@@ -111,8 +111,8 @@ public static class WeaponPanel
         var locked = Area(card, "locked", Centre, Vector2.Zero, CardSize).Object;
         Picture(locked, "padlock", FrontendTextures.Padlock(), Centre, new Vector2(0f, -20f), new Vector2(72f, 72f), UiLook.TextDim);
         Label(locked, "locked_caption", "LOCKED", Centre, new Vector2(0f, -80f), new Vector2(300f, 40f), UiLook.HeadingSize, UiLook.TextDim);
-        Picture(locked, "coin", FrontendTextures.Coin(), Bottom, new Vector2(-170f, 150f), new Vector2(36f, 36f));
-        var price = Label(locked, "price", Prices[weapon].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(-95f, 150f), new Vector2(110f, 40f), UiLook.HeadingSize, UiLook.Accent, TextAlignment.MiddleLeft);
+        Picture(locked, "coin", FrontendTextures.Coin(), Bottom, new Vector2(-32f, 150f), new Vector2(36f, 36f));
+        var price = Label(locked, "price", Prices[weapon].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(42f, 150f), new Vector2(100f, 40f), UiLook.HeadingSize, UiLook.Accent, TextAlignment.MiddleLeft);
         TextButton(locked, "buy_button", "BUY", Bottom, new Vector2(0f, 60f), new Vector2(320f, 60f), selection, nameof(weapon_selection.buy_weapon), price.Object, primary: true).IsDefaultFocus = true;
 
         owned.unlocked_obj = unlocked;
