@@ -16,7 +16,7 @@ namespace Vortalis.Desktop.Tests;
 /// laying the scenes out on the headless host here never runs beside the window tests' own runtime.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FrontEndExecutableTests : IDisposable
+public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
 {
     private const int Width = HostOptions.DefaultWidth;
     private const int Height = HostOptions.DefaultHeight;
@@ -24,14 +24,17 @@ public sealed class FrontEndExecutableTests : IDisposable
 
     private readonly VirtualDisplay _display = new(ownServer: true);
     private readonly string _data = Directory.CreateTempSubdirectory("vortalis-frontend-").FullName;
-    private readonly string _shots;
     private Process? _game;
 
-    public FrontEndExecutableTests()
+    private string Shots
     {
-        var asked = Environment.GetEnvironmentVariable("VORTALIS_SCREENSHOTS");
-        _shots = string.IsNullOrEmpty(asked) ? Path.Combine(_data, "shots") : Path.GetFullPath(asked);
-        Directory.CreateDirectory(_shots);
+        get
+        {
+            var asked = Environment.GetEnvironmentVariable("VORTALIS_SCREENSHOTS");
+            var folder = string.IsNullOrEmpty(asked) ? Path.Combine(_data, "shots") : Path.GetFullPath(asked);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
     }
 
     private string LogPath => Path.Combine(_data, DataFolder.LogFileName);
@@ -41,6 +44,10 @@ public sealed class FrontEndExecutableTests : IDisposable
     {
         var boot = Layout.Of(BootScene.Name);
         var menu = Layout.Of(MainMenuScene.Name);
+        var mission = Layout.Of(MissionScene.Name);
+
+        // The layouts' engines were the last made; the window's own is the one the game's helpers should find.
+        window.Run(host => host.Runtime.MakeCurrent());
         _game = DesktopExecutable.Start(_display.Name, "--data-dir", _data, "--mute");
         using var input = new XTestInput(_display.Name);
 
@@ -50,12 +57,24 @@ public sealed class FrontEndExecutableTests : IDisposable
         WaitFor(() => Pref("consent") == 1, "consent stored");
         Thread.Sleep(1500);
         Shot(input, "boot_loading");
-        WaitFor(() => Pref("language_selected") == 1, "the main menu");
-        Thread.Sleep(1000);
+        WaitFor(() => Pref("levels_unlocked") == 1, "the main menu");
+        Thread.Sleep(1500);
+
+        // The language list comes first unless the country look-up has already failed (no promotion server
+        // here), which stores the country the list is not offered in; the main panel offers it either way.
+        if (Pref("language_selected") == 1)
+        {
+            Click(input, menu.Centre("languages_panel", "language_1"));
+            Thread.Sleep(1200);
+        }
+
+        Shot(input, "main_menu");
+        Click(input, menu.Centre("main_menu_panel", "language_button"));
+        Thread.Sleep(1200);
         Shot(input, "language");
         Click(input, menu.Centre("languages_panel", "language_1"));
-        Thread.Sleep(1500);
-        Shot(input, "main_menu");
+        WaitFor(() => Pref("language_selected") == 1, "the language chosen");
+        Thread.Sleep(1000);
 
         Click(input, menu.Centre("main_menu_panel", "settings_button"));
         Thread.Sleep(1200);
@@ -100,6 +119,10 @@ public sealed class FrontEndExecutableTests : IDisposable
         Click(input, menu.Centre("Weapon_Selection", "weapon_1", "play_button"));
         WaitFor(() => Pref("video_watched") == 0, "the mission");
         Thread.Sleep(1500);
+
+        // The start panel comes with the game's own interstitial (no ad network here): closed first, as a player would.
+        Click(input, mission.Named("inst_close"));
+        Thread.Sleep(500);
         Key(input, "Return");
         Thread.Sleep(1000);
         Key(input, "r");
@@ -234,7 +257,7 @@ public sealed class FrontEndExecutableTests : IDisposable
             },
             $"the screenshot of {name}");
         var file = Directory.EnumerateFiles(_data, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last();
-        var target = Path.Combine(_shots, name + ".png");
+        var target = Path.Combine(Shots, name + ".png");
         File.Move(file, target, overwrite: true);
         return target;
     }
@@ -299,6 +322,10 @@ public sealed class FrontEndExecutableTests : IDisposable
             host.LoadScene(scene);
             return new Layout(host.Runtime);
         }
+
+        /// <summary>The centre of the first widget of that name on any canvas of the scene (shown or not).</summary>
+        public Vector2 Named(string name) =>
+            _runtime.FindObjectsOfType<UiElement>(includeInactive: true).First(e => e.Name == name).ScreenRect.Center;
 
         /// <summary>The centre of a widget found by its path of names below the scene's canvas (shown or not).</summary>
         public Vector2 Centre(params string[] path)

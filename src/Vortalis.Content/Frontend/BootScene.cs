@@ -34,10 +34,8 @@ public static class BootScene
         gate.AddComponent<read_date>();
         controller.date_checker = gate;
 
-        // The persistent ad object (tag "ads_obj": the ad manager and the promotion client) belongs here, built
-        // before the controller that starts it after consent. Until the ads layer exists there is none, and the
-        // controller says so and carries on.
-        controller.ads_obj = runtime.FindWithTag(Tags.AdsObj);
+        // The persistent ad object (the ad manager and the promotion client), which the controller starts after consent.
+        controller.ads_obj = AdObject.Build(runtime);
 
         controller.loading_panel = BuildLoadingPanel(root, controller);
         controller.dialog = BuildConsentDialog(root, controller);

@@ -29,8 +29,8 @@ public static class MainPanel
         column.AddComponent<curveMove>().speed = 2.2f;
         TextButton(column, "play_button", "PLAY", Centre, new Vector2(0f, 126f), ColumnButton, menu, nameof(main_menu_1.play_btn_presssed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
         TextButton(column, "settings_button", "SETTINGS", Centre, new Vector2(0f, 42f), ColumnButton, menu, nameof(main_menu_1.setting_btn_pressed));
-        var language = TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
-        language.Object.AddComponent<can_enable>().is_language_changer_button = true;
+        // Not gated: a country look-up that fails stores the closed country, and the language must stay reachable.
+        TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
         TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), shortcut: Key.Escape);
 
         var row = Area(panel, "outside_pages", BottomLeft, new Vector2(490f, 60f), new Vector2(820f, 50f)).Object;

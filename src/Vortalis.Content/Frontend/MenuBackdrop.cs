@@ -7,7 +7,7 @@ namespace Vortalis.Content;
 /// <summary>
 /// The main menu's 3D backdrop (<c>env_obj</c>): a field at dusk with a sandbag wall and crates, a featured rifle
 /// turning on the right for the main panel, and the stand on the left where the weapon panel turns each rifle.
-/// The camera carries the menu's click player.
+/// The camera carries the menu's cue player (the clicks, and the start of a mission).
 /// </summary>
 public static class MenuBackdrop
 {
@@ -37,7 +37,10 @@ public static class MenuBackdrop
         camera.Transform.LookAt(LookAt);
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioSource>();
-        camera.AddComponent<play_fx>().click_sound = ProceduralSounds.UiClick;
+        camera.AddComponent<AudioPause1>();
+        var cues = camera.AddComponent<PlayFX>();
+        cues.click = ProceduralSounds.UiClick;
+        cues.gamestart = CueSounds.MissionStart;
 
         // Shown by the menu when it starts.
         var environment = runtime.CreateObject("menu_env");

@@ -10,12 +10,15 @@ public static class OptionsParser
         Usage: Vortalis [options]
           --scene NAME           open this scene (default: the boot screen, then the main menu)
           --level N              open the mission at level N (1 to 110)
+          --rig guns|launcher    the player's weapons in the mission: the rifle and rocket
+                                 launcher (default), or the two-slot launcher rig
           --frames N             run N frames, then exit
           --screenshot FILE      save the last frame as a PNG
           --data-dir DIR         keep preferences and logs in DIR
           --platform NAME        the device the game believes it runs on:
                                  android (default), iphone, windows, linux, macos
           --development, --dev   development build (more errors logged as errors)
+          --ads NAME             ad network: test (test ads) or offline (only the game's own)
           --width N, --height N  window size in pixels (default 1280 x 800)
           --size WxH             both at once
           --fullscreen           start full screen (F11 toggles)
@@ -48,11 +51,13 @@ public static class OptionsParser
                     "--help" or "-h" or "-?" => options with { },
                     "--scene" => options with { Scene = NonEmpty(name, Value()) },
                     "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.ContentCatalog.LastLevel) },
+                    "--rig" => options with { Rig = Value() switch { "guns" => Vortalis.Content.RigKind.Guns, "launcher" => Vortalis.Content.RigKind.Launcher, var v => throw new OptionException($"--rig must be guns or launcher, got '{v}'") } },
                     "--frames" => options with { Frames = Count(name, Value(), 1, int.MaxValue) },
                     "--screenshot" => options with { ScreenshotPath = Png(Value()) },
                     "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },
                     "--platform" => options with { Platform = PlatformNamed(Value()) },
                     "--development" or "--dev" => options with { Development = true },
+                    "--ads" => options with { AdNetwork = AdNetworkNamed(Value()) },
                     "--width" => options with { Width = Count(name, Value(), 160, 16_384) },
                     "--height" => options with { Height = Count(name, Value(), 100, 16_384) },
                     "--size" => Size(options, Value()),
@@ -110,6 +115,13 @@ public static class OptionsParser
         "linux" => Platform.Linux,
         "macos" => Platform.MacOS,
         _ => throw new OptionException($"--platform must be android, iphone, windows, linux or macos, got '{value}'"),
+    };
+
+    private static AdNetworkChoice AdNetworkNamed(string value) => value.ToLowerInvariant() switch
+    {
+        "test" => AdNetworkChoice.Test,
+        "offline" => AdNetworkChoice.Offline,
+        _ => throw new OptionException($"--ads must be test or offline, got '{value}'"),
     };
 
     private sealed class OptionException(string message) : Exception(message);

@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? _renderer;
     private UiPainter? _ui;
     private AudioOutput? _audio;
+    private readonly DesktopHttpService _http;
     private bool _disposed;
 
     public DesktopHost(HostOptions options)
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IDisposable
         };
         Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
         Runtime.Services.Register<IApplicationWindow>(_window);
+        _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
         ContentCatalog.RegisterScenes(Runtime);
     }
 
@@ -58,7 +60,7 @@ public sealed class DesktopHost : IDisposable
     public bool IsOpen => _renderer is not null;
 
     /// <summary>What the command line asked the game to open.</summary>
-    public StartRequest StartRequest => new(Options.Scene, Options.Level);
+    public StartRequest StartRequest => new(Options.Scene, Options.Level, Options.Rig);
 
     /// <summary>The scene the host opens: the one asked for, else the mission when a level was asked for, else the game's start scene.</summary>
     public string StartScene => ContentCatalog.SceneFor(StartRequest);
@@ -216,6 +218,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Runtime.Shutdown();
+        _http.Dispose();
         _input.Dispose();
         _audio?.Dispose();
         if (_renderer is not null)

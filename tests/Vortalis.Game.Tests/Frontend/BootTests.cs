@@ -83,15 +83,35 @@ public sealed class BootTests : FrontendTest
         Assert.Empty(WarningsAndErrors);
     }
 
+    [Theory]
+    [InlineData(false, "false")]
+    [InlineData(true, "true")]
+    public void The_boot_makes_the_real_ad_object_and_starts_the_ad_network_with_the_answer_declined_or_agreed(bool agree, string consent)
+    {
+        StartBoot();
+        Assert.Empty(Network.Initializations);
+
+        Click(Boot.dialog, agree ? "agree_button" : "decline_button");
+
+        Assert.Single(Network.Initializations);
+        Assert.Equal(consent, Assert.Single(Network.Metadata).Entries["consent"]);
+        Assert.True(Host.StepUntil(() => Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 600));
+        Host.Step(2);
+        var ads = Assert.Single(Runtime.FindAllWithTag(Tags.AdsObj));
+        Assert.NotNull(ads.GetComponent<kestr_ads>());
+        Assert.Same(ads, Menu.ads_obj);
+        Assert.Empty(WarningsAndErrors);
+    }
+
     [Fact]
-    public void A_later_launch_asks_nothing_starts_the_bar_at_once_and_without_an_ad_object_says_so()
+    public void A_later_launch_asks_nothing_starts_the_ad_network_and_the_bar_at_once()
     {
         Prefs.SetInt(PrefKeys.Consent, 0);
         StartBoot();
 
         Assert.False(Boot.dialog!.ActiveSelf);
         Assert.True(Boot.loading_panel!.ActiveSelf);
-        Assert.True(Logged("preloadingscene: no ad object in the boot scene; the ad manager is not started here"));
+        Assert.Single(Network.Initializations);
         Assert.Equal(BootScene.Name, Runtime.Scenes.ActiveSceneName);
         Host.StepSeconds(6.2f);
         Assert.Equal(MainMenuScene.Name, Runtime.Scenes.ActiveSceneName);

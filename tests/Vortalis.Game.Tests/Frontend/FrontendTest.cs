@@ -4,18 +4,24 @@ namespace Vortalis.Game.Tests.Frontend;
 
 /// <summary>
 /// The real boot scene and main menu on the headless host, with a window and a page opener that only write
-/// down what they are asked, and short ways to click a panel's buttons and press keys.
+/// down what they are asked, the promotion server and ad network of the ads tests (the country look-up held
+/// unanswered, so the country is what a test stores), and short ways to click a panel's buttons and press keys.
 /// </summary>
 public abstract class FrontendTest : GameTest
 {
     protected FrontendTest()
     {
         ContentCatalog.RegisterScenes(Runtime);
+        var (http, network, _) = Ads.PromotionContent.Install(Runtime, withAdObject: false);
+        http.Hold(Ads.PromotionContent.Host + "/json/");
+        Network = network;
         Runtime.Services.Register<IUrlOpener>(Urls);
         Runtime.Services.Register<IApplicationWindow>(Window);
     }
 
     protected RecordingUrlOpener Urls { get; } = new();
+
+    protected Ads.ScriptedAdNetwork Network { get; }
 
     protected RecordingWindow Window { get; } = new();
 

@@ -87,14 +87,14 @@ public sealed class ReleaseGateTests : FrontendTest
     }
 
     [Fact]
-    public void In_the_real_menu_the_stored_country_hides_more_games_and_the_language_button()
+    public void In_the_real_menu_the_stored_country_hides_more_games_and_leaves_the_language_button()
     {
         read_date.dev_release = true;
         Prefs.SetString(PrefKeys.WhichCountry, "Pakistan");
         var menu = OpenMenu();
 
         Assert.False(Shown(menu.main_menu_panel, "more_games_button").ActiveSelf);
-        Assert.False(Shown(menu.main_menu_panel, "language_button").ActiveSelf);
+        Assert.True(Shown(menu.main_menu_panel, "language_button").ActiveSelf);
         Assert.True(Shown(menu.main_menu_panel, "rate_button").ActiveSelf);
     }
 }
