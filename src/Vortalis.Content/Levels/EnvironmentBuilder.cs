@@ -58,7 +58,7 @@ public sealed class EnvironmentBuilder
             [.. positions.Select((p, i) => Point(holder, $"wander_{i}", p))];
     }
 
-    /// <summary>The firing positions, held by "dest_pos"; covered ones carry their cover marks.</summary>
+    /// <summary>The firing positions, held by "dest_pos", each with its cover marks (none for open ground).</summary>
     public void Firing(params FiringSpot[] spots)
     {
         var holder = Child(_root, "dest_pos", Tags.DestPos);
@@ -67,11 +67,6 @@ public sealed class EnvironmentBuilder
         {
             var spot = spots[i];
             points[i] = Point(holder, $"fire_{i}", spot.At);
-            if (spot.Cover == FiringCover.Open)
-            {
-                continue;
-            }
-
             var marks = points[i].Object.AddComponent<target_properties>();
             marks.is_blocker = spot.Cover == FiringCover.Low;
             marks.is_pillar = spot.Cover == FiringCover.Pillar;
@@ -109,6 +104,28 @@ public sealed class EnvironmentBuilder
         surface.Size = size;
         surface.CellSize = 0.5f;
         surface.AgentRadius = 0.45f;
+    }
+
+    /// <summary>
+    /// The ground vehicles drive on: a rectangle at height 0 reaching out to their spawn points, baked for a car's
+    /// width. It is made after the soldiers' area, so a walk that starts on both uses the soldiers'.
+    /// </summary>
+    public void VehicleArea(Vector2 center, Vector2 size)
+    {
+        var surface = Child(_root, "vehicle_area", SceneObject.Untagged).AddComponent<NavigationSurface>();
+        surface.Center = center;
+        surface.Size = size;
+        surface.CellSize = 1f;
+        surface.AgentRadius = 1.6f;
+    }
+
+    /// <summary>Attacking birds starting at these places, diving at <paramref name="chasingSpeed"/> units/s once alarmed.</summary>
+    public void Birds(float chasingSpeed, params Vector3[] starts)
+    {
+        _data.speed_of_chasing = chasingSpeed;
+        var roost = _root.AddComponent<BirdRoost>();
+        roost.bird = AttackingBird.Template;
+        roost.starts = starts;
     }
 
     /// <summary>

@@ -32,12 +32,33 @@ public static class Messages
         public const string set_spawn_id = nameof(set_spawn_id);
     }
 
+    /// <summary>An enemy gun mount: the weapon object of a helicopter, drone or humvee.</summary>
+    public static class Mount
+    {
+        public const string start_firing = nameof(start_firing);
+    }
+
+    /// <summary>An attacking bird (tagged "enemy_soldier", so the player's alarm reaches it).</summary>
+    public static class Bird
+    {
+        public const string start_killing_player = nameof(start_killing_player);
+    }
+
+    /// <summary>The bird's close-kill effect (tagged "enemy_effect_controller").</summary>
+    public static class EnemyEffect
+    {
+        public const string start_the_effect = nameof(start_the_effect);
+        public const string stop_the_effect = nameof(stop_the_effect);
+    }
+
     /// <summary>The player (tagged "Player"); <c>use_medic_kit</c> is also the consumables controller's, which passes it on.</summary>
     public static class Player
     {
         public const string make_damage = nameof(make_damage);
         public const string use_medic_kit = nameof(use_medic_kit);
         public const string SwitchGun = nameof(SwitchGun);
+        public const string hide_gun = nameof(hide_gun);
+        public const string kill_the_player = nameof(kill_the_player);
     }
 
     /// <summary>The mission HUD (tagged "ingamegui").</summary>
@@ -72,6 +93,8 @@ public static class Messages
         public const string play_head_shot = nameof(play_head_shot);
         public const string play_dont_waste_bulet = nameof(play_dont_waste_bulet);
         public const string Rocket_Vocals = nameof(Rocket_Vocals);
+        public const string play_you_spotted = nameof(play_you_spotted);
+        public const string play_enemy_die = nameof(play_enemy_die);
         public const string play_golden_shot = nameof(play_golden_shot);
     }
 
@@ -150,15 +173,21 @@ public static class Messages
         public const string set_final_gb = nameof(set_final_gb);
     }
 
+    /// <summary>A walking soldier's dead body, which is told the living soldier's skin and passes it to its look.</summary>
+    public static class DeadBody
+    {
+        public const string texture_is = nameof(texture_is);
+        public const string change_tex = nameof(change_tex);
+    }
+
     /// <summary>
     /// Small receivers of one message each: the bullet row, a health bar, the rocket-blast controller, a barrel,
-    /// the music and sound toggle pictures, a dead body's skin.
+    /// the music and sound toggle pictures.
     /// </summary>
     public static class Widgets
     {
         public const string sprite_swap = nameof(sprite_swap);
         public const string sprite_swap2 = nameof(sprite_swap2);
-        public const string change_tex = nameof(change_tex);
         public const string set_bullet_active = nameof(set_bullet_active);
         public const string change_health = nameof(change_health);
         public const string rocket_hit = nameof(rocket_hit);

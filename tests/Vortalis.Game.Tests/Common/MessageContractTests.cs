@@ -9,19 +9,13 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (tutorial, walking soldiers and their bodies, vehicles).
+    /// (the tutorial).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
     [
         // Tutorial and hints.
         "camera_move_tut", "custom_start", "off_Move_Tut", "shoot_btn_complte", "switch_Weapo_TUT", "switch_Weapon_Cmplt",
-
-        // A dead soldier's body, which wears the skin the soldier wore.
-        "change_tex",
-
-        // Walking soldiers and vehicles.
-        "die_with_barrel_explosion", "golden_shot_stop_navmesh_agent", "set_spawn_id",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];

@@ -274,14 +274,13 @@ public sealed class MissionHudPlayTests : GameTest
     public void A_whole_mission_with_every_hud_control_used_logs_no_warning_or_error(int level)
     {
         var gui = Play(level);
-        var manager = Runtime.FindObjectOfType<GameManager>()!;
         // The last R, with no air strike left, opens the store, and Esc leaves it.
         foreach (var key in new[] { Key.R, Key.E, Key.E, Key.Z, Key.Escape, Key.Escape, Key.Z, Key.Q, Key.Q, Key.R, Key.Escape })
         {
             Press(key);
         }
 
-        new Players.ScriptedPlayer(Host).PlayMission(gui, manager);
+        new Players.ScriptedPlayer(Host).PlayMission(gui);
         Assert.True(gui.is_game_ended);
         Host.Step(90);
         Assert.Equal(GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture), gui.game_end_enimies_killed_count!.Value);
