@@ -7,20 +7,21 @@ namespace Vortalis.Content;
 /// <summary>Registers every scene the game has with an engine, and opens the one a host was asked for.</summary>
 public static class ContentCatalog
 {
-    /// <summary>
-    /// The scene a host opens when none is asked for: the mission, at the level the player has reached
-    /// (there is no menu yet to choose one).
-    /// </summary>
-    public const string StartScene = MissionScene.Name;
+    /// <summary>The scene a host opens when none is asked for: the boot scene, which goes on to the main menu.</summary>
+    public const string StartScene = BootScene.Name;
 
     /// <summary>The highest level number a start request may ask for.</summary>
     public const int LastLevel = LevelTable.LastLevel;
 
+    /// <summary>Mission 1's last level: a mission opened without a level continues within mission 1.</summary>
+    private const int LastLevelOfFirstMission = 30;
+
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(BootScene.Name, BootScene.Build);
+        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
-        runtime.Scenes.Register(MenuStandIn.Name, MenuStandIn.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
         EnemyShowcase.Register(runtime);
         PlayerShowcase.Register(runtime);
@@ -52,15 +53,22 @@ public static class ContentCatalog
         }
         else if (scene == MissionScene.Name)
         {
-            GameManager.level_no = MenuStandIn.ContinueLevel(runtime.Preferences);
+            GameManager.level_no = ContinueLevel(runtime.Preferences);
         }
 
         // The boot scene makes the ad object; a game scene opened without it gets one, as the boot would make it.
-        if (scene is MissionScene.Name or MenuStandIn.Name)
+        if (scene is MissionScene.Name or MainMenuScene.Name)
         {
             AdObject.BuildInitialised(runtime);
         }
 
         runtime.Scenes.Load(scene);
+    }
+
+    /// <summary>The level the mission opened without one continues at: the highest unlocked one of mission 1.</summary>
+    public static int ContinueLevel(IPreferenceStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        return Math.Clamp(preferences.GetInt(PrefKeys.LevelsUnlocked, 1), 1, LastLevelOfFirstMission);
     }
 }

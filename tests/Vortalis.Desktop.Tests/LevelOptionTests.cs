@@ -6,7 +6,7 @@ public class LevelOptionTests
     [InlineData("--level 2", null, "1")]
     [InlineData("--level 110", null, "1")]
     [InlineData("--scene demo --level 2", "demo", "demo")]
-    [InlineData("--frames 1", null, "1")]
+    [InlineData("--frames 1", null, "preloading")]
     public void A_level_opens_the_mission_scene_unless_another_scene_is_named(string commandLine, string? scene, string opened)
     {
         var result = OptionsParser.Parse(commandLine.Split(' '));

@@ -33,6 +33,10 @@ public sealed class Recorder : Component
 
     public void show_kestr_default_ad() => Got.Add("show_kestr_default_ad");
 
+    public void InitializeKestrAds() => Got.Add("InitializeKestrAds");
+
+    public void change_tex(int index) => Got.Add($"change_tex {index}");
+
     public void on_btn_banner() => Got.Add("on_btn_banner");
 
     public void disable_all() => Got.Add("disable_all");

@@ -6,9 +6,9 @@ namespace Vortalis.Content;
 /// <summary>Small builders for HUD widgets: anchored images, labels and buttons bound by method name.</summary>
 public static class HudWidgets
 {
-    public static readonly Color PanelColor = new(0.05f, 0.07f, 0.09f, 0.82f);
-    public static readonly Color ButtonColor = new(0.12f, 0.15f, 0.18f, 0.75f);
-    public static readonly Color Accent = Color.FromBytes(232, 186, 64);
+    public static readonly Color PanelColor = UiLook.Panel;
+    public static readonly Color ButtonColor = UiLook.Button;
+    public static readonly Color Accent = UiLook.Accent;
 
     public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Texture? picture = null)
     {

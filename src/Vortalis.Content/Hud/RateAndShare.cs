@@ -6,8 +6,9 @@ using static Vortalis.Content.HudWidgets;
 namespace Vortalis.Content;
 
 /// <summary>
-/// The mission's rate and share pieces: the link table with the game's addresses, the share bridge with its
-/// "copied" notice, the rate and share panels' behaviours, and the success panel's dual RATE US / MORE GAMES button.
+/// The rate and share pieces of the mission and the main menu: the link table with the game's addresses, the
+/// share bridge with its "copied" notice, the rate and share panels' behaviours, and the success panel's dual
+/// RATE US / MORE GAMES button.
 /// </summary>
 public static class RateAndShare
 {
@@ -60,19 +61,21 @@ public static class RateAndShare
         dual.Object.AddComponent<rate_us_check>();
     }
 
+    /// <summary>The main menu's rate panel (shown on exit): RATE opens the store page, QUIT quits, both close it.</summary>
+    public static void BuildMenuRatePanel(SceneObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var rate = panel.AddComponent<rate_us_panel>();
+        Rebind(panel, "rate_button", rate, nameof(rate_us_panel.rate_us_pressed));
+        Rebind(panel, "quit_button", rate, nameof(rate_us_panel.close_main_menu_pressed));
+    }
+
     private static void Rebind(SceneObject panel, string buttonName, Component target, string method)
     {
-        foreach (var child in panel.Transform.Children)
-        {
-            if (child.Object.Name == buttonName && child.Object.GetComponent<Button>() is { } button)
-            {
-                button.Click.ClearBindings();
-                button.Click.RemoveAllActions();
-                button.Click.Bind(target, method);
-                return;
-            }
-        }
-
-        throw new InvalidOperationException($"The panel '{panel.Name}' has no button '{buttonName}'.");
+        var button = panel.Transform.FindDeep(buttonName)?.Object.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"The panel '{panel.Name}' has no button '{buttonName}'.");
+        button.Click.ClearBindings();
+        button.Click.RemoveAllActions();
+        button.Click.Bind(target, method);
     }
 }

@@ -32,9 +32,14 @@ public static class Translations
     /// Every text under <paramref name="root"/> that holds a letter is a base-language text and gets the
     /// translating widget; counters and other texts the game writes at run time hold none when built.
     /// </summary>
-    public static void MarkTranslatable(SceneObject root)
+    public static void MarkTranslatable(SceneObject root, IReadOnlyCollection<SceneObject>? except = null)
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (except?.Contains(root) == true)
+        {
+            return;
+        }
+
         if (root.GetComponent<Text>() is { } text && IsWords(text.Value) && root.GetComponent<Langauge_Changer_UI_Text>() is null)
         {
             root.AddComponent<Langauge_Changer_UI_Text>();
@@ -42,7 +47,7 @@ public static class Translations
 
         foreach (var child in root.Transform.Children)
         {
-            MarkTranslatable(child.Object);
+            MarkTranslatable(child.Object, except);
         }
     }
 

@@ -51,6 +51,7 @@ public static class MissionScene
         Subtitles.Build(hud.Gui, voice);
         runtime.CreateObject("golden_bullet_setter").AddComponent<golden_bullet_setter>();
         BirdAttackEffect.Build(runtime, hud.Gui.Object);
+        BuildStore(runtime, hud.Gui);
         var steps = TutorialPanels.Build(hud.Gui, player);
         starter.Tutorial = steps.Object;
         hud.Gui.Tutorial = steps.Object;
@@ -64,13 +65,8 @@ public static class MissionScene
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
     }
 
-    /// <summary>The mission start and the screen size are reported when the scene opens.</summary>
-    private static void BuildAnalytics(Runtime runtime)
-    {
-        var obj = runtime.CreateObject("analytics");
-        obj.AddComponent<screen_resolution_analytics>();
-        obj.AddComponent<level_Start_analytics>();
-    }
+    /// <summary>The mission start is reported when the scene opens (the boot scene reports the screen size).</summary>
+    private static void BuildAnalytics(Runtime runtime) => runtime.CreateObject("analytics").AddComponent<level_Start_analytics>();
 
     private static Light BuildSun(Runtime runtime)
     {
@@ -101,6 +97,23 @@ public static class MissionScene
         }
 
         obj.AddComponent<env_component_toner>();
+    }
+
+    /// <summary>
+    /// The consumables store, the menu's own panel over everything on a canvas of its own that the keyboard
+    /// walks; the mission stands still while it is open.
+    /// </summary>
+    private static void BuildStore(Runtime runtime, InGameGUI gui)
+    {
+        var root = runtime.CreateObject("store_canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        canvas.KeyboardNavigation = true;
+        var store = StorePanel.Build(root);
+        store.nec_panel = MenuPrompts.NotEnoughCoins(root).Object;
+        store.loading_panel = gui.loading_obj;
+        gui.store_panel = store.Object;
+        Translations.MarkTranslatable(root);
     }
 
     /// <summary>The in-mission consumables (the air strike's jet) and the one rocket-blast controller.</summary>

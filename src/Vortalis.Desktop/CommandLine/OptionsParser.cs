@@ -8,7 +8,7 @@ public static class OptionsParser
 {
     public const string Usage = """
         Usage: Vortalis [options]
-          --scene NAME           open this scene (default: the mission at the highest unlocked level)
+          --scene NAME           open this scene (default: the boot screen, then the main menu)
           --level N              open the mission at level N (1 to 110)
           --rig guns|launcher    the player's weapons in the mission: the rifle and rocket
                                  launcher (default), or the two-slot launcher rig

@@ -7,13 +7,15 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
-/// window letterboxed to 16:10, one engine frame per drawn frame, F11 for full screen, F12 for a
-/// screenshot, and a clean exit that flushes the preferences. Raylib allows one window per process.
+/// window letterboxed to 16:10, one engine frame per drawn frame, F11 (or the game's settings) for full
+/// screen, F12 for a screenshot, and a clean exit (the window's close button or the game's exit) that
+/// flushes the preferences. Raylib allows one window per process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly FileLogSink _fileLog;
     private readonly InputMapper _input;
+    private readonly DesktopWindow _window = new();
     private SceneRenderer? _renderer;
     private UiPainter? _ui;
     private AudioOutput? _audio;
@@ -38,6 +40,7 @@ public sealed class DesktopHost : IDisposable
         };
         var opener = new DesktopUrlOpener(Log);
         Runtime.Services.Register<IUrlOpener>(opener);
+        Runtime.Services.Register<IApplicationWindow>(_window);
         Runtime.Services.Register<IShareSheet>(new DesktopShareSheet(opener, CopyToClipboard, Log));
         Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log));
         _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
@@ -93,10 +96,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetTargetFPS(Options.TargetFps);
-        if (Options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        _window.SetFullScreen(Options.Fullscreen);
 
         _renderer = new SceneRenderer();
         if (!_renderer.IsReady)
@@ -116,7 +116,7 @@ public sealed class DesktopHost : IDisposable
     {
         var saved = true;
         string? lastFailure = null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_window.QuitRequested)
         {
             var last = Options.Frames is { } frames && FramesDrawn + 1 >= frames;
             var capture = last && Options.ScreenshotPath is not null;
@@ -160,14 +160,14 @@ public sealed class DesktopHost : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _window.SetFullScreen(!_window.IsFullScreen);
         }
 
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
         Runtime.Screen.Height = Viewport.Height;
-        Runtime.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        Runtime.Screen.IsFullScreen = _window.IsFullScreen;
         _input.Report(Runtime.Input, Viewport);
 
         var delta = Raylib.GetFrameTime();

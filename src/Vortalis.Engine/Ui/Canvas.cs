@@ -20,6 +20,13 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The keyboard moves a focus between this canvas's buttons, toggles and sliders (arrows and Tab), and Enter
+    /// presses the focused one; its buttons' shortcut keys act only while nothing covers them. Off for a HUD,
+    /// whose keys are shortcuts.
+    /// </summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>0 scales with the screen's width only, 1 with its height only; in between, a blend. Clamped to 0..1.</summary>
     public float MatchWidthOrHeight
     {

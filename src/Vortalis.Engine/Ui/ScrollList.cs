@@ -29,6 +29,12 @@ public sealed class ScrollList : UiControl
     /// <summary>The fraction of its speed that gliding content keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>
+    /// Canvas units one notch of the mouse wheel moves the content (turning it away from you shows what lies to
+    /// the right, or below); 0 leaves the wheel alone.
+    /// </summary>
+    public float WheelStep { get; set; }
+
     public UiEvent DragBegan { get; } = new();
 
     public UiEvent DragEnded { get; } = new();
@@ -75,6 +81,32 @@ public sealed class ScrollList : UiControl
     }
 
     internal override bool TakesDrag => true;
+
+    /// <summary>Moves the content the least that brings a widget inside it fully into view (as far as it fits).</summary>
+    public void ScrollIntoView(UiElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (Content is null || Element is null)
+        {
+            return;
+        }
+
+        var view = Element.Rect;
+        var target = element.Rect;
+        Velocity = Vector2.Zero;
+        Move(new Vector2(AxisIntoView(target.X, target.Width, view.X, view.Width), AxisIntoView(target.Y, target.Height, view.Y, view.Height)));
+    }
+
+    /// <summary>One wheel movement (positive: turned away from you, which shows what lies above, or to the left).</summary>
+    internal void Wheel(float notches)
+    {
+        Velocity = Vector2.Zero;
+        Move(Vertical ? new Vector2(0f, -notches * WheelStep) : new Vector2(notches * WheelStep, 0f));
+        if (Movement == ScrollMovement.Clamped)
+        {
+            Move(OffsetIntoView());
+        }
+    }
 
     internal override bool DragBegin(UiPointer pointer)
     {
@@ -234,6 +266,17 @@ public sealed class ScrollList : UiControl
 
         var contentMax = contentMin + contentSize;
         return contentMax < viewMin + viewSize ? viewMin + viewSize - contentMax : 0f;
+    }
+
+    private static float AxisIntoView(float min, float size, float viewMin, float viewSize)
+    {
+        if (min < viewMin || size > viewSize)
+        {
+            return viewMin - min;
+        }
+
+        var overshoot = min + size - (viewMin + viewSize);
+        return overshoot > 0f ? -overshoot : 0f;
     }
 
     private static float Fraction(float contentMin, float contentSize, float viewMin, float viewSize) =>

@@ -33,6 +33,15 @@ public abstract class UiControl : Component
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Shown while the keyboard focus is on the control (a ring around it), hidden otherwise.</summary>
+    public SceneObject? FocusIndicator { get; set; }
+
+    /// <summary>Where the keyboard focus goes when it comes to this control's view (a panel's main button).</summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>Holds the keyboard focus (see <see cref="UiSystem.Focused"/>).</summary>
+    public bool IsFocused => Runtime.GetSystem<UiSystem>()?.Focused == this;
+
     /// <summary>The widget on the control's own object, which gives its rectangle.</summary>
     public UiElement? Element => GetComponent<UiElement>();
 

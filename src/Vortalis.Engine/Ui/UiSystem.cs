@@ -6,11 +6,13 @@ namespace Vortalis.Engine;
 /// Lays out the active canvases and turns touches into pointer events. Each frame, before the components'
 /// updates, it lays the widgets out in drawing order (canvases by sort order, then each canvas's hierarchy in
 /// order, parents before children), hit-tests every new touch against the widgets that are raycast targets from the
-/// topmost down, and delivers press, release, click and drag to the controls above the widget hit; then it applies
-/// the buttons' shortcut keys and the sliders' wheel steps. Touches stay in the input state for every other reader.
+/// topmost down, and delivers press, release, click and drag to the controls above the widget hit; then it moves
+/// the keyboard focus (<see cref="UiKeyboardFocus"/>) and applies the buttons' shortcut keys and the sliders' and
+/// scroll lists' wheel steps. Touches stay in the input state for every other reader.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    private readonly UiKeyboardFocus _focus;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiNode> _nodes = [];
@@ -19,11 +21,22 @@ public sealed class UiSystem : EngineSystem
     private readonly Stack<UiPointer> _sparePointers = [];
     private readonly List<Button> _keyHeldButtons = [];
 
+    public UiSystem() => _focus = new UiKeyboardFocus(this);
+
     /// <summary>The widgets of the last layout, in drawing order (the last drawn is the topmost).</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
     /// <summary>The active canvases of the last layout, in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _sorted;
+
+    /// <summary>The control the keyboard acts on, on a canvas with keyboard navigation; null when the keyboard is not in use.</summary>
+    public UiControl? Focused => _focus.Focused;
+
+    /// <summary>The enabled controls of the last layout, in drawing order.</summary>
+    internal IReadOnlyList<UiControl> LaidOutControls => _controls;
+
+    /// <summary>Puts the keyboard focus on a control (null: nowhere); its list scrolls it into view.</summary>
+    public void Focus(UiControl? control) => _focus.Set(control);
 
     /// <summary>
     /// Lays every active canvas out for the current screen: widget transforms follow their anchors, controls
@@ -81,6 +94,22 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>The widget's place in the last layout; false when it was not laid out (hidden, off every canvas).</summary>
+    internal bool TryGetNode(UiElement element, out UiNode node)
+    {
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Element == element)
+            {
+                node = _nodes[i];
+                return true;
+            }
+        }
+
+        node = default;
+        return false;
+    }
+
     internal void Add(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))
@@ -96,12 +125,14 @@ public sealed class UiSystem : EngineSystem
         Layout();
         DropLostControls();
         var input = Runtime.Input;
+        var pressed = false;
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
+                    pressed = true;
                     Press(touch);
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary:
@@ -113,6 +144,8 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
+        _focus.AfterPointers(pressed);
+        _focus.ApplyKeys(input);
         ApplyKeys(input);
     }
 
@@ -290,7 +323,8 @@ public sealed class UiSystem : EngineSystem
         {
             var control = _controls[i];
             if (control is Button button && !button.IsKeyHolding
-                && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut)))
+                && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut))
+                && !IsCoveredOnNavigableCanvas(button))
             {
                 button.ShortcutDown();
                 if (button.IsKeyHolding)
@@ -302,8 +336,16 @@ public sealed class UiSystem : EngineSystem
             {
                 slider.Value += wheel * slider.WheelStep;
             }
+            else if (control is ScrollList { Interactable: true } list && wheel != 0f && list.WheelStep != 0f)
+            {
+                list.Wheel(wheel);
+            }
         }
     }
+
+    /// <summary>A panel over a button of a navigable canvas takes its shortcut away (the back key of a panel under a pop-up).</summary>
+    private bool IsCoveredOnNavigableCanvas(Button button) =>
+        button.Element is { } element && TryGetNode(element, out var node) && node.Canvas.KeyboardNavigation && !_focus.IsUncovered(button);
 
     private UiPointer? Find(int fingerId)
     {
@@ -319,7 +361,7 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>The first control on the hit widget's object or above it that takes presses (or drags).</summary>
-    private static UiControl? ControlAbove(UiElement hit, bool drag)
+    internal static UiControl? ControlAbove(UiElement hit, bool drag)
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {

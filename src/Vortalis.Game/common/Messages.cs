@@ -75,6 +75,8 @@ public static class Messages
     /// <summary>The main camera, which carries the interface and cue sounds.</summary>
     public static class MainCamera
     {
+        public const string Click = nameof(Click);
+        public const string GameStart = nameof(GameStart);
         public const string play_click_sound = nameof(play_click_sound);
         public const string play_request_air_strike = nameof(play_request_air_strike);
         public const string play_mission_accomplish_sound = nameof(play_mission_accomplish_sound);
@@ -123,6 +125,7 @@ public static class Messages
     /// <summary>The persistent ad object (tagged "ads_obj") with the ad manager and the promotion client.</summary>
     public static class Ads
     {
+        public const string InitializeKestrAds = nameof(InitializeKestrAds);
         public const string show_kestr_default_ad = nameof(show_kestr_default_ad);
         public const string ShowKestrRewardVideo = nameof(ShowKestrRewardVideo);
         public const string check_more_inst_images = nameof(check_more_inst_images);
@@ -143,19 +146,24 @@ public static class Messages
         public const string disable_all = nameof(disable_all);
     }
 
-    /// <summary>The mission's loading panel.</summary>
+    /// <summary>The loading panel of the scene being left (the menu's or the mission's).</summary>
     public static class Loading
     {
         public const string start_loading = nameof(start_loading);
         public const string start_loading_loaded = nameof(start_loading_loaded);
     }
 
-    /// <summary>The in-mission consumables (tagged "store_item_controller") and the store panel (tagged "store").</summary>
+    /// <summary>
+    /// The in-mission consumables (tagged "store_item_controller"), the store panel (tagged "store") and its
+    /// not-enough-coins notice, and the weapon panel ("Weapon_Selection"), which refreshes its counters.
+    /// </summary>
     public static class Store
     {
         public const string bombard_enemies = nameof(bombard_enemies);
         public const string calculate_variable_values = nameof(calculate_variable_values);
         public const string set_prev_panel = nameof(set_prev_panel);
+        public const string prev_panel_rec = nameof(prev_panel_rec);
+        public const string show_total_coins = nameof(show_total_coins);
     }
 
     /// <summary>Projectiles: the weapon kit's projectile, an enemy bullet, the golden bullet.</summary>
@@ -174,9 +182,14 @@ public static class Messages
         public const string change_tex = nameof(change_tex);
     }
 
-    /// <summary>Small receivers of one message each: the bullet row, a health bar, the rocket-blast controller, a barrel.</summary>
+    /// <summary>
+    /// Small receivers of one message each: the bullet row, a health bar, the rocket-blast controller, a barrel,
+    /// the music and sound toggle pictures.
+    /// </summary>
     public static class Widgets
     {
+        public const string sprite_swap = nameof(sprite_swap);
+        public const string sprite_swap2 = nameof(sprite_swap2);
         public const string set_bullet_active = nameof(set_bullet_active);
         public const string change_health = nameof(change_health);
         public const string rocket_hit = nameof(rocket_hit);

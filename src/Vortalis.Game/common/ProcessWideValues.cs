@@ -21,6 +21,14 @@ public static class ProcessWideValues
         enemy_spawner.max_rockets = 0;
         tutorial.is_tut_running = false;
         main_menu_1.mission_no = 0;
+        main_menu_1.levels_in_mission = 40;
+        links.rate_us_link = "";
+        links.more_games_link = "";
+        links.more_games_link1 = links.DeveloperPage;
+        links.privacy_link = links.PrivacyPage;
+        links.fb_link = links.SocialPage;
+        weapon_selection.is_weapon_selection = false;
+        infinite_object.objCreated = false;
         mission_sel_locking.levels_in_mission = 30;
         preloadingscene.ignore_country = false;
         read_date.dev_release = false;

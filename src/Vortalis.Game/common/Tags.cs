@@ -14,6 +14,7 @@ public static class Tags
     public const string TutManager = "tut_manager";
     public const string InteractiveSound = "interactive_sound";
     public const string AdsObj = "ads_obj";
+    public const string Store = "store";
     public const string CustomBannerTimer = "custom_banner_timer";
     public const string Env = "env";
     public const string EnemySoldier = "enemy_soldier";

@@ -29,18 +29,38 @@ public static class FirstRunDefaults
         FloatIfMissing(prefs, PrefKeys.SoundValue, 1f);
     }
 
-    /// <summary>The main menu's block: what the boot block leaves out, among it the first unlocked level.</summary>
+    /// <summary>
+    /// The main menu's block, in the order the menu writes it when it starts: what the boot block leaves out,
+    /// among it the first unlocked level.
+    /// </summary>
     public static void WriteMainMenu(IPreferenceStore prefs)
     {
         StringIfMissing(prefs, PrefKeys.WhichCountry, "");
+        WriteMainMenuCounts(prefs);
+        IntIfMissing(prefs, PrefKeys.YesNoRateUs, -1);
+        IntIfMissing(prefs, PrefKeys.LevelsUnlocked, 1);
+    }
+
+    /// <summary>The main menu's coins, consumables, armour and rate keys (its set_player_prefs block).</summary>
+    public static void WriteMainMenuCounts(IPreferenceStore prefs)
+    {
         IntIfMissing(prefs, PrefKeys.TotalCoins, ReleaseCoins);
         IntIfMissing(prefs, PrefKeys.AirStrikeCount, 2);
         IntIfMissing(prefs, PrefKeys.MedicPackCount, 2);
         IntIfMissing(prefs, PrefKeys.ArmourSelected, -1);
         IntIfMissing(prefs, PrefKeys.ArmourEquipped, 0);
         IntIfMissing(prefs, PrefKeys.RateUsPrompt, 0);
-        IntIfMissing(prefs, PrefKeys.YesNoRateUs, -1);
-        IntIfMissing(prefs, PrefKeys.LevelsUnlocked, 1);
+    }
+
+    /// <summary>The store panel's block; after a normal boot only its armour and rate keys can still be missing.</summary>
+    public static void WriteStore(IPreferenceStore prefs)
+    {
+        IntIfMissing(prefs, PrefKeys.TotalCoins, ReleaseCoins);
+        IntIfMissing(prefs, PrefKeys.AirStrikeCount, 4);
+        IntIfMissing(prefs, PrefKeys.MedicPackCount, 2);
+        IntIfMissing(prefs, PrefKeys.ArmourSelected, -1);
+        IntIfMissing(prefs, PrefKeys.ArmourEquipped, 0);
+        IntIfMissing(prefs, PrefKeys.RateUsPrompt, 0);
     }
 
     private static void IntIfMissing(IPreferenceStore prefs, string key, int value)

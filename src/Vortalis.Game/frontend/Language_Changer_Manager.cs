@@ -58,6 +58,20 @@ public class Language_Changer_Manager : Component
         return _fileRefused || !Runtime.IsDevelopmentBuild ? key : Undefined;
     }
 
+    /// <summary>
+    /// The translation of a base-language text as written (not shaped), or the text itself when there is none:
+    /// the pieces of a text the game puts together (a word and a number), shaped whole by <see cref="ForDisplay"/>.
+    /// </summary>
+    public string Translate(string key)
+    {
+        Current_Language_Number = Runtime.Preferences.GetInt(PrefKeys.LanguageSelected);
+        return lang_dictionary.ContainsKey(Current_Language_Number) && key_text_dictionary.TryGetValue(key, out var text) ? text : key;
+    }
+
+    /// <summary>A text put together from translated pieces, ready to draw (shaped in the right-to-left language).</summary>
+    public string ForDisplay(string text) =>
+        Runtime.Preferences.GetInt(PrefKeys.LanguageSelected) == RightToLeftLanguage && lang_dictionary.ContainsKey(RightToLeftLanguage) ? ArabicShaper.Shape(text) : text;
+
     private void load_tables()
     {
         Current_Language_Number = Runtime.Preferences.GetInt(PrefKeys.LanguageSelected);

@@ -27,7 +27,7 @@ public class rate_us_panel : Component
     public void close_main_menu_pressed()
     {
         close();
-        Log.Info("The player closed the rate panel to quit; quitting is the main menu's");
+        OutsideServices.Quit(this);
     }
 
     private void close()

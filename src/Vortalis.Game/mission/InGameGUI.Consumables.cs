@@ -43,9 +43,9 @@ public partial class InGameGUI
     }
 
     /// <summary>
-    /// Opens the store in place of <paramref name="previous"/>, the panel it returns to. Without a store in the
-    /// scene the press does nothing and the player stays on the panel they are on: hiding it would leave no
-    /// control on screen.
+    /// Opens the store (which stops the mission while it is open) in place of <paramref name="previous"/>, the
+    /// panel it returns to. A scene without a store leaves the player on the panel they are on: hiding it would
+    /// leave no control on screen.
     /// </summary>
     private bool OpenStore(SceneObject? previous)
     {

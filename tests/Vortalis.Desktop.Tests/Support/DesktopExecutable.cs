@@ -12,6 +12,31 @@ internal static class DesktopExecutable
     /// <summary>Runs with these environment variables changed; a null value removes the variable.</summary>
     public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var process = Process.Start(StartInfo(environment, args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running (its output is read and dropped); the caller ends it.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
+        var process = Process.Start(StartInfo(display is null ? new Dictionary<string, string?>() : new Dictionary<string, string?> { ["DISPLAY"] = display }, args))!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -37,16 +62,7 @@ internal static class DesktopExecutable
             }
         }
 
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
+        return info;
     }
 
     /// <summary>The desktop project's own build output (with its native libraries laid out), same configuration as the tests.</summary>

@@ -11,7 +11,17 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
+    /// <summary>The desktop's display if there is one, else an Xvfb of our own that becomes this process's display.</summary>
     public VirtualDisplay()
+        : this(ownServer: false)
+    {
+    }
+
+    /// <summary>
+    /// With <paramref name="ownServer"/>, always an Xvfb of its own (Linux only), which this process's display
+    /// is not set to: for a child process that must have the screen to itself.
+    /// </summary>
+    public VirtualDisplay(bool ownServer)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -20,7 +30,7 @@ internal sealed class VirtualDisplay : IDisposable
 
         NativeEnvironment.Set("LIBGL_ALWAYS_SOFTWARE", "1");
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!ownServer && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
@@ -60,7 +70,10 @@ internal sealed class VirtualDisplay : IDisposable
             Thread.Sleep(50);
         }
 
-        NativeEnvironment.Set("DISPLAY", Name);
+        if (!ownServer)
+        {
+            NativeEnvironment.Set("DISPLAY", Name);
+        }
     }
 
     /// <summary>The X display in use (null off Linux).</summary>

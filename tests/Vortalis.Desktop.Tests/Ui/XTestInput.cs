@@ -37,6 +37,18 @@ internal sealed partial class XTestInput : IDisposable
 
     public void Space(bool down) => Send(() => XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, KeysymSpace), down ? 1 : 0, 0));
 
+    /// <summary>Presses or releases a key by its X name ("Return", "Escape", "Tab", "Right", "F12", "r" ...).</summary>
+    public void Key(string keysymName, bool down)
+    {
+        var keysym = XStringToKeysym(keysymName);
+        if (keysym == 0)
+        {
+            throw new ArgumentException($"No X key is named '{keysymName}'", nameof(keysymName));
+        }
+
+        Send(() => XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private void Send(Func<int> fake)
@@ -67,6 +79,9 @@ internal sealed partial class XTestInput : IDisposable
 
     [LibraryImport(X11)]
     private static partial byte XKeysymToKeycode(IntPtr display, nint keysym);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XStringToKeysym(string name);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);

@@ -90,13 +90,13 @@ public sealed class AdManagerTests : GameTest
         Runtime.Services.Register<IAdNetwork>(late);
         Host.Step();
 
-        Host.LoadScene(MenuStandIn.Name);
-        Host.LoadScene(MenuStandIn.Name);
+        Host.LoadScene(MainMenuScene.Name);
+        Host.LoadScene(MainMenuScene.Name);
         Assert.Equal(2, late.Initializations.Count);
 
         late.InitializesAtOnce = true;
-        Host.LoadScene(MenuStandIn.Name);
-        Host.LoadScene(MenuStandIn.Name);
+        Host.LoadScene(MainMenuScene.Name);
+        Host.LoadScene(MainMenuScene.Name);
         Assert.Equal(3, late.Initializations.Count);
     }
 

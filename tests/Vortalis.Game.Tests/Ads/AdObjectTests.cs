@@ -15,7 +15,7 @@ public sealed class AdObjectTests : GameTest
 
         ContentCatalog.Open(Runtime, new StartRequest(null, 2));
         Host.Step(2);
-        Host.LoadScene(MenuStandIn.Name);
+        Host.LoadScene(MainMenuScene.Name);
         Host.LoadScene(MissionScene.Name);
         Host.Step(2);
 

@@ -12,16 +12,19 @@ public sealed class AnalyticsTests : RealMissionTest
     private IEnumerable<string> Names => _analytics.Events.Select(e => e.Name);
 
     [Fact]
-    public void Opening_a_mission_reports_the_screen_and_the_start_of_its_level()
+    public void The_boot_scene_reports_the_screen_size_and_a_mission_the_start_of_its_level()
     {
         Host.ScreenSize = new Vector2(1600f, 900f);
-        Open(7);
+        Host.LoadScene(Vortalis.Content.BootScene.Name);
+        Host.Step(2);
 
-        Assert.Equal(["ScreenResolution ", "Level_Start"], Names);
-        var screen = _analytics.Events[0];
-        Assert.Equal(AnalyticsEventKind.Standard, screen.Kind);
+        var screen = Assert.Single(_analytics.Events);
+        Assert.Equal(("ScreenResolution ", AnalyticsEventKind.Standard), (screen.Name, screen.Kind));
         Assert.Equal("1600x900", Assert.Single(screen.Parameters, p => p.Key == "Width*Height").Value);
-        var start = _analytics.Events[1];
+
+        Open(7);
+        var start = _analytics.Events[^1];
+        Assert.Equal(["ScreenResolution ", "Level_Start"], Names);
         Assert.Equal(AnalyticsEventKind.Custom, start.Kind);
         Assert.Equal(7, Assert.Single(start.Parameters, p => p.Key == "level_number").Value);
     }
@@ -40,12 +43,12 @@ public sealed class AnalyticsTests : RealMissionTest
         GameManager.waves_completed = true;
         Gui.game_is_ended(true);
 
-        Assert.Equal(["ScreenResolution ", "Level_Start", "Level_Complete", "frame_rate"], Names);
-        Assert.Equal(3, _analytics.Events[2].Parameters["level_number"]);
+        Assert.Equal(["Level_Start", "Level_Complete", "frame_rate"], Names);
+        Assert.Equal(3, _analytics.Events[1].Parameters["level_number"]);
         // The average is truncated: a float frame delta of 1/60 s reads as 59.99998 frames per second.
-        Assert.Equal((int)(HUDFPS.frame_rates / HUDFPS.frame_counter), Assert.Single(_analytics.Events[3].Parameters, p => p.Key == "value").Value);
-        Assert.InRange((int)_analytics.Events[3].Parameters["value"], 59, 60);
-        Assert.NotSame(_analytics.Events[1].Parameters, _analytics.Events[2].Parameters);
+        Assert.Equal((int)(HUDFPS.frame_rates / HUDFPS.frame_counter), Assert.Single(_analytics.Events[2].Parameters, p => p.Key == "value").Value);
+        Assert.InRange((int)_analytics.Events[2].Parameters["value"], 59, 60);
+        Assert.NotSame(_analytics.Events[0].Parameters, _analytics.Events[1].Parameters);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public sealed class ContentCatalogTests : GameTest
     public ContentCatalogTests() => ContentCatalog.RegisterScenes(Runtime);
 
     [Theory]
-    [InlineData(null, null, "1", 6)]
+    [InlineData(null, null, "preloading", 0)]
+    [InlineData("main_menu", null, "main_menu", 0)]
     [InlineData(null, 12, "1", 12)]
     [InlineData(null, 35, "1", 35)]
     [InlineData("1", null, "1", 6)]

@@ -10,7 +10,7 @@ public sealed class FirstRunTests : GameTest
     [Fact]
     public void A_new_install_starts_from_the_boot_and_menu_values_and_winning_level_1_unlocks_level_2()
     {
-        GameManager.level_no = MenuStandIn.ContinueLevel(Prefs);
+        GameManager.level_no = ContentCatalog.ContinueLevel(Prefs);
         Host.LoadScene(MissionScene.Name);
         Host.Step(3);
 
@@ -30,7 +30,7 @@ public sealed class FirstRunTests : GameTest
         Assert.True(gui.game_status);
 
         Assert.Equal(2, Prefs.GetInt(PrefKeys.LevelsUnlocked));
-        Assert.Equal(2, MenuStandIn.ContinueLevel(Prefs));
+        Assert.Equal(2, ContentCatalog.ContinueLevel(Prefs));
     }
 
     [Fact]

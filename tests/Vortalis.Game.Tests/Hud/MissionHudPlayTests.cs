@@ -48,7 +48,7 @@ public sealed class MissionHudPlayTests : GameTest
     [Theory]
     [InlineData(Key.R)]
     [InlineData(Key.E)]
-    public void A_consumable_pressed_at_0_leaves_the_player_on_the_mission_panel_with_no_store_in_the_scene(Key control)
+    public void A_consumable_pressed_at_0_opens_the_store_which_holds_the_mission_still_until_it_goes_back_to_the_mission_panel(Key control)
     {
         var gui = Play();
         int Count() => control == Key.R ? gui.total_air_strikes : gui.total_medic_packs;
@@ -62,8 +62,14 @@ public sealed class MissionHudPlayTests : GameTest
 
         Press(control);
 
-        Assert.True(gui.ingame_penel!.ActiveSelf);
-        Assert.True(Logged("InGameGUI on 'ingamegui': this scene has no store panel; the store is not opened"));
+        Assert.True(gui.store_panel!.ActiveSelf);
+        Assert.False(gui.ingame_penel!.ActiveSelf);
+        Assert.Equal(0f, Runtime.Time.TimeScale);
+        Press(Key.Escape);
+        Assert.False(gui.store_panel.ActiveSelf);
+        Assert.True(gui.ingame_penel.ActiveSelf);
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+        Assert.Equal(0, gui.Mode);
         Press(Key.Escape);
         Assert.Equal(1, gui.Mode);
         Assert.True(gui.pause_panel!.ActiveSelf);
@@ -71,7 +77,7 @@ public sealed class MissionHudPlayTests : GameTest
     }
 
     [Fact]
-    public void The_failure_panels_store_button_leaves_the_panel_up_and_restart_still_works()
+    public void The_failure_panels_store_button_opens_the_store_over_it_and_back_returns_to_it_where_restart_still_works()
     {
         var gui = Play();
         Runtime.FindWithTag(Tags.Player)!.SendMessage("kill_the_player");
@@ -79,6 +85,9 @@ public sealed class MissionHudPlayTests : GameTest
         gui.rate_us_panel!.SetActive(false);
 
         Tap(gui.level_fail_panel!, "buy_button");
+        Assert.True(gui.store_panel!.ActiveSelf);
+        Assert.False(gui.level_fail_panel!.ActiveSelf);
+        Press(Key.Escape);
         Assert.True(gui.level_fail_panel!.ActiveSelf);
 
         Press(Key.Enter);
@@ -88,7 +97,7 @@ public sealed class MissionHudPlayTests : GameTest
 
     [Theory]
     [InlineData("restart_button", MissionScene.Name)]
-    [InlineData("home_button", MenuStandIn.Name)]
+    [InlineData("home_button", MainMenuScene.Name)]
     public void The_loading_panel_shows_the_completed_text_in_the_last_drawn_frame_before_the_scene_changes(string button, string scene)
     {
         var gui = Play();
@@ -265,7 +274,8 @@ public sealed class MissionHudPlayTests : GameTest
     public void A_whole_mission_with_every_hud_control_used_logs_no_warning_or_error(int level)
     {
         var gui = Play(level);
-        foreach (var key in new[] { Key.R, Key.R, Key.E, Key.E, Key.Z, Key.Escape, Key.Escape, Key.Z, Key.Q, Key.Q })
+        // The last R, with no air strike left, opens the store, and Esc leaves it.
+        foreach (var key in new[] { Key.R, Key.E, Key.E, Key.Z, Key.Escape, Key.Escape, Key.Z, Key.Q, Key.Q, Key.R, Key.Escape })
         {
             Press(key);
         }

@@ -240,5 +240,6 @@ public sealed class LocalisationTests : RealMissionTest
         return manager!;
     }
 
-    private static bool IsUnshapedArabicLetter(char c) => c is >= '\u0621' and <= '\u064A';
+    /// <summary>A letter left in its plain form (the tatweel, a joining stroke, has no other).</summary>
+    private static bool IsUnshapedArabicLetter(char c) => c is >= '\u0621' and <= '\u064A' and not '\u0640';
 }

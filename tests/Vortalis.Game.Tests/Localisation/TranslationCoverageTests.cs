@@ -7,7 +7,11 @@ public sealed class TranslationCoverageTests : RealMissionTest
 {
     /// <summary>Texts the game writes into widgets itself, each translated through the manager.</summary>
     private static readonly string[] TextsSetByCode =
-        [rate_us_check.RateUsText, rate_us_check.MoreGamesText, loading_text.CompletedText, Subtitles.OnCaption, Subtitles.OffCaption, .. VoiceLines.Captions.Values];
+        [
+            rate_us_check.RateUsText, rate_us_check.MoreGamesText, loading_text.CompletedText, Subtitles.OnCaption, Subtitles.OffCaption,
+            FullScreenToggle.FullScreenCaption, FullScreenToggle.WindowCaption, sprite_switch.YesText, sprite_switch.NoText,
+            ChosenLevelCaption.MissionWord, ChosenLevelCaption.LevelWord, "SELECT LEVEL", .. VoiceLines.Captions.Values,
+        ];
 
     [Fact]
     public void Every_language_file_reads_cleanly_at_its_own_number()
@@ -23,18 +27,29 @@ public sealed class TranslationCoverageTests : RealMissionTest
         }
     }
 
+    /// <summary>The language list writes each language in that language; those names are not translated.</summary>
+    private static readonly HashSet<string> LanguageNames = [.. LanguagePanel.Languages.Select(l => l.Name)];
+
     [Theory]
-    [InlineData(RigKind.Guns)]
-    [InlineData(RigKind.Launcher)]
-    public void Every_text_of_the_mission_is_translatable_and_translated_in_every_file(RigKind rig)
+    [InlineData("boot")]
+    [InlineData("main_menu")]
+    [InlineData("mission")]
+    [InlineData("mission_with_the_launcher")]
+    public void Every_text_a_player_can_see_is_translatable_and_translated_in_every_file(string scene)
     {
         GameManager.level_no = 1;
-        Runtime.Scenes.Register("mission_with_rig", runtime => MissionScene.Build(runtime, LevelTable.Levels, rig));
-        Host.LoadScene("mission_with_rig");
+        Runtime.Scenes.Register("launcher_mission", runtime => MissionScene.Build(runtime, LevelTable.Levels, RigKind.Launcher));
+        Host.LoadScene(scene switch
+        {
+            "boot" => BootScene.Name,
+            "main_menu" => MainMenuScene.Name,
+            "mission" => MissionScene.Name,
+            _ => "launcher_mission",
+        });
         Host.Step(2);
         var texts = Runtime.FindObjectsOfType<Text>(includeInactive: true);
         var untranslatable = texts
-            .Where(t => Translations.IsWords(t.Value) && t.GetComponent<Langauge_Changer_UI_Text>() is null && !TextsSetByCode.Contains(t.Value))
+            .Where(t => Translations.IsWords(t.Value) && t.GetComponent<Langauge_Changer_UI_Text>() is null && !TextsSetByCode.Contains(t.Value) && !LanguageNames.Contains(t.Value))
             .Select(t => $"{t.Name}: '{t.Value}' is not translatable")
             .ToList();
 
@@ -44,9 +59,6 @@ public sealed class TranslationCoverageTests : RealMissionTest
             .Distinct(StringComparer.Ordinal)
             .Order(StringComparer.Ordinal)
             .ToList();
-        Assert.Contains("Drag with the left mouse button to look around", keys);
-        Assert.Contains("Copied to the clipboard", keys);
-        Assert.Contains("Incoming rocket! Take cover!", keys);
 
         var missing = untranslatable;
         foreach (var file in Translations.Files)

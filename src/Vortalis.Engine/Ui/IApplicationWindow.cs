@@ -1,0 +1,15 @@
+namespace Vortalis.Engine;
+
+/// <summary>
+/// The window the game runs in, as far as a settings panel or an exit button may change it. A host that has a
+/// window registers one as a service; without it the game stays as it is.
+/// </summary>
+public interface IApplicationWindow
+{
+    bool IsFullScreen { get; }
+
+    void SetFullScreen(bool fullScreen);
+
+    /// <summary>Closes the window at the end of the frame: the game ends as if its window were closed.</summary>
+    void Quit();
+}
