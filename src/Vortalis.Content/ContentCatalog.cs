@@ -1,4 +1,5 @@
 using Vortalis.Content.Demo;
+using Vortalis.Content.Measuring;
 using Vortalis.Engine;
 using Vortalis.Game;
 
@@ -22,6 +23,8 @@ public static class ContentCatalog
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
         runtime.Scenes.Register(MenuStandIn.Name, MenuStandIn.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
+        runtime.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        runtime.Scenes.Register(StressScene.Name, StressScene.Build);
         EnemyShowcase.Register(runtime);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vortalis.Content;
 using Vortalis.Engine;
@@ -8,16 +10,19 @@ namespace Vortalis.Desktop;
 /// <summary>
 /// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
 /// window letterboxed to 16:10, one engine frame per drawn frame, F11 for full screen, F12 for a
-/// screenshot, and a clean exit that flushes the preferences. Raylib allows one window per process.
+/// screenshot, F3 for the frame overlay, and a clean exit that flushes the preferences and writes the
+/// frame times asked for. Raylib allows one window per process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly FileLogSink _fileLog;
     private readonly InputMapper _input;
+    private readonly FrameOverlay _overlay = new();
     private SceneRenderer? _renderer;
     private UiPainter? _ui;
     private AudioOutput? _audio;
     private bool _disposed;
+    private volatile bool _closeRequested;
 
     public DesktopHost(HostOptions options)
     {
@@ -37,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         };
         Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
         ContentCatalog.RegisterScenes(Runtime);
+        FrameTimes = new FrameTimes(keepAll: options.FrameStatsPath is not null);
     }
 
     public HostOptions Options { get; }
@@ -51,6 +57,19 @@ public sealed class DesktopHost : IDisposable
     public Viewport Viewport { get; private set; }
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Where each frame's time went (the overlay's graph, the --frame-stats file).</summary>
+    public FrameTimes FrameTimes { get; }
+
+    /// <summary>What the renderer drew in the last frame.</summary>
+    public RenderStats RenderStats { get; private set; }
+
+    /// <summary>The F3 overlay is shown.</summary>
+    public bool ShowsOverlay
+    {
+        get => _overlay.Visible;
+        set => _overlay.Visible = value;
+    }
 
     public bool IsOpen => _renderer is not null;
 
@@ -94,12 +113,19 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs until the window is closed or the frames asked for are drawn; saves the screenshot asked for. The exit code.</summary>
+    /// <summary>
+    /// Runs until the window is closed, the process is asked to stop (SIGTERM, Ctrl+C) or the frames asked for
+    /// are drawn; saves the screenshot asked for. The exit code.
+    /// </summary>
     public int Run()
     {
         var saved = true;
         string? lastFailure = null;
-        while (!Raylib.WindowShouldClose())
+
+        // A stop request ends the loop like the close button, so the exit still flushes and writes what it should.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             var last = Options.Frames is { } frames && FramesDrawn + 1 >= frames;
             var capture = last && Options.ScreenshotPath is not null;
@@ -146,6 +172,11 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            ShowsOverlay = !ShowsOverlay;
+        }
+
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
@@ -154,16 +185,22 @@ public sealed class DesktopHost : IDisposable
         _input.Report(Runtime.Input, Viewport);
 
         var delta = Raylib.GetFrameTime();
+        var started = Stopwatch.GetTimestamp();
         Runtime.Step(delta > 0f ? delta : 1f / 60f);
         _audio?.Update(Runtime);
+        var stepped = Stopwatch.GetTimestamp();
 
         Texture? image = null;
+        long drawn = stepped, painted = stepped;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         try
         {
-            _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
+            RenderStats = _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
+            drawn = Stopwatch.GetTimestamp();
             DrawUserInterface(Viewport);
+            _overlay.Draw(Viewport, FrameTimes, RenderStats);
+            painted = Stopwatch.GetTimestamp();
             if (capture || screenshotKey)
             {
                 image = ReadWindow();
@@ -174,6 +211,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
 
+        var swapped = Stopwatch.GetTimestamp();
+        FrameTimes.Add(new FrameTiming(Ms(started, stepped), Ms(stepped, drawn), Ms(drawn, painted), Ms(painted, swapped)));
         FramesDrawn++;
         if (screenshotKey && image is not null)
         {
@@ -215,6 +254,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        if (Options.FrameStatsPath is { } statsPath)
+        {
+            FrameTimes.WriteCsv(statsPath, Log);
+        }
+
         Runtime.Shutdown();
         _input.Dispose();
         _audio?.Dispose();
@@ -230,6 +274,14 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
     }
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeRequested = true;
+    }
+
+    private static float Ms(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>The user interface over the 3D view, inside the viewport, before the frame is shown.</summary>
     private void DrawUserInterface(Viewport viewport) => _ui?.Draw(Runtime, viewport);

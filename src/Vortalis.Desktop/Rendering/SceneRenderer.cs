@@ -49,8 +49,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
     public bool IsReady => _surface.Id != Rlgl.GetShaderIdDefault() && _sky.Id != Rlgl.GetShaderIdDefault();
 
-    public void Draw(RenderWorld world, Viewport viewport, int windowHeight)
+    private int _drawCalls;
+    private long _triangles;
+    private int _objects;
+
+    public RenderStats Draw(RenderWorld world, Viewport viewport, int windowHeight)
     {
+        _drawCalls = 0;
+        _triangles = 0;
+        _objects = 0;
         world.SortedCameras(_cameras);
         var settings = world.Settings;
         SetFrameUniforms(world, settings);
@@ -58,6 +65,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawCamera(world, camera, viewport, windowHeight);
         }
+
+        return new RenderStats(_drawCalls, _triangles, _objects);
     }
 
     public void Dispose()
@@ -181,6 +190,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         albedo.Color = ColorConversion.ToRaylib(new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A));
         albedo.Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
         Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(worldMatrix));
+        _drawCalls++;
+        _objects++;
+        _triangles += mesh.TriangleCount;
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, in CameraView view)
