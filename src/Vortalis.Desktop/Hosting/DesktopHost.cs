@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly InputMapper _input;
     private readonly FrameOverlay _overlay = new();
     private SceneRenderer? _renderer;
+    private GlFunctions? _gl;
     private UiPainter? _ui;
     private AudioOutput? _audio;
     private bool _disposed;
@@ -64,6 +65,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the renderer drew in the last frame.</summary>
     public RenderStats RenderStats { get; private set; }
 
+    /// <summary>Samples per pixel the 3D view is drawn with; 0 without anti-aliasing.</summary>
+    public int AntiAliasingSamples => _renderer?.Samples ?? 0;
+
+    /// <summary>Static objects merged and repeated meshes drawn as instances (the default); off draws every object on its own.</summary>
+    public bool Batching
+    {
+        get => _renderer?.Batching ?? Options.Batching;
+        set
+        {
+            if (_renderer is not null)
+            {
+                _renderer.Batching = value;
+            }
+        }
+    }
+
     /// <summary>The F3 overlay is shown.</summary>
     public bool ShowsOverlay
     {
@@ -83,7 +100,7 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         RaylibLog.SendTo(Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, "Vortalis");
         if (!Raylib.IsWindowReady())
         {
@@ -100,7 +117,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _renderer = new SceneRenderer();
+        _gl = GlFunctions.Load();
+        _renderer = new SceneRenderer(_gl, ChooseSamples(), Log) { Batching = Options.Batching };
         if (!_renderer.IsReady)
         {
             Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
@@ -193,7 +211,7 @@ public sealed class DesktopHost : IDisposable
         Texture? image = null;
         long drawn = stepped, painted = stepped;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ClearWindow();
         try
         {
             RenderStats = _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
@@ -273,6 +291,39 @@ public sealed class DesktopHost : IDisposable
 
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
+    }
+
+    /// <summary>Samples per pixel for the 3D view from the setting and the graphics driver, said once in the log.</summary>
+    private unsafe int ChooseSamples()
+    {
+        if (_gl is not { CanMultisample: true })
+        {
+            Log.Info("Anti-aliasing is off: this graphics driver's multisampling entry points were not found");
+            return 0;
+        }
+
+        var renderer = _gl.RendererName();
+        int maxSamples;
+        _gl.GetIntegerv(GlConstants.MaxSamples, &maxSamples);
+        var samples = AntiAliasingChoice.Samples(Options.AntiAliasing, renderer, maxSamples);
+        var software = AntiAliasingChoice.IsSoftware(renderer) ? ", a software renderer" : "";
+        Log.Info(samples > 0
+            ? $"Anti-aliasing {samples}x on {renderer}{software}"
+            : $"Anti-aliasing off on {renderer}{software} (--antialiasing 2x or 4x turns it on)");
+        return samples;
+    }
+
+    /// <summary>Black bars and a fresh depth buffer; colour, depth and stencil in one clear, the drivers' fast one.</summary>
+    private unsafe void ClearWindow()
+    {
+        if (_gl is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Rlgl.ClearColor(0, 0, 0, 255);
+        _gl.Clear(GlConstants.ColorBufferBit | GlConstants.DepthBufferBit | GlConstants.StencilBufferBit);
     }
 
     private void RequestClose(PosixSignalContext context)
