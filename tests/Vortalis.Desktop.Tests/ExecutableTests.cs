@@ -34,4 +34,26 @@ public sealed class ExecutableTests(WindowFixture window)
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Frame_stats_are_written_at_exit_one_line_per_frame()
+    {
+        var folder = Directory.CreateTempSubdirectory("vortalis-stats-").FullName;
+        try
+        {
+            var csv = Path.Combine(folder, "times.csv");
+
+            var (exitCode, output, errors) = DesktopExecutable.Run(window.DisplayName, "--scene", "empty", "--frames", "20", "--uncapped", "--frame-stats", csv, "--data-dir", folder, "--mute");
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}: {output} {errors}");
+            var lines = File.ReadAllLines(csv);
+            Assert.Equal(FrameTimes.CsvHeader, lines[0]);
+            Assert.Equal(21, lines.Length);
+            Assert.All(lines.Skip(1), line => Assert.Equal(6, line.Split(',').Length));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -4,14 +4,15 @@ using Vortalis.Engine;
 namespace Vortalis.Content.Measuring;
 
 /// <summary>
-/// A crowded field for measuring the renderer: 500 static things (crates, pillars and walls in eight colours,
-/// some textured, a few see-through panes) and 250 walking figures of six moving parts each (1 500 moving
+/// A crowded field for measuring the renderer: 500 static things (the ground, crates, pillars and walls in eight
+/// colours, some textured, a few see-through panes) and 250 walking figures of six moving parts each (1 500 moving
 /// renderers), all in front of the camera, under the demonstration scene's sky and fog.
 /// </summary>
 public static class StressScene
 {
     public const string Name = "stress";
 
+    /// <summary>Static renderers, the ground among them.</summary>
     public const int StaticObjects = 500;
     public const int Figures = 250;
     public const int PartsPerFigure = 6;
