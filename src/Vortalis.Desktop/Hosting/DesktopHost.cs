@@ -127,6 +127,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rehearse();
         ContentCatalog.Open(Runtime, StartRequest);
         return true;
     }
@@ -291,6 +292,31 @@ public sealed class DesktopHost : IDisposable
 
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
+    }
+
+    /// <summary>
+    /// Plays the mission's opening unseen before the mission starts (see <see cref="OpeningRehearsal"/>), drawing a
+    /// few of its frames into the back buffer, which the first real frame clears: the meshes and pictures of shots
+    /// and blasts are on the card and the drawing code is warm before play needs them.
+    /// </summary>
+    private void Rehearse()
+    {
+        var frame = 0;
+        var rehearsal = OpeningRehearsal.RunFor(StartRequest, Runtime.Preferences, unseen =>
+        {
+            if (frame++ % 30 == 0)
+            {
+                _renderer!.Draw(RenderWorld.For(unseen), Viewport, Raylib.GetScreenHeight());
+                _ui?.Draw(unseen, Viewport);
+                Rlgl.DrawRenderBatchActive();
+            }
+        });
+        // The rehearsal's engine was the last one made; this host's is the one that runs.
+        Runtime.MakeCurrent();
+        if (rehearsal is { } done)
+        {
+            Log.Info($"Rehearsed the mission's first shots in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff})");
+        }
     }
 
     /// <summary>Samples per pixel for the 3D view from the setting and the graphics driver, said once in the log.</summary>
