@@ -26,6 +26,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         runtime.Scenes.Register(StressScene.Name, StressScene.Build);
         EnemyShowcase.Register(runtime);
+        PlayerShowcase.Register(runtime);
     }
 
     /// <summary>The scene a request opens: the one named, else the mission when a level was asked for, else the start scene.</summary>
@@ -35,12 +36,18 @@ public static class ContentCatalog
     /// <summary>
     /// Opens the scene of the request. The level asked for is handed to the game as the chosen level, as a
     /// level button would; a mission opened without one continues at the level the player has reached. The
-    /// mission itself corrects a number it cannot play.
+    /// mission itself corrects a number it cannot play. A rig other than the guns replaces the mission's.
     /// </summary>
     public static void Open(Runtime runtime, StartRequest request)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var scene = SceneFor(request);
+        if (request.Rig != RigKind.Guns)
+        {
+            // For as long as this engine runs, every mission (restarted, or the next one) carries that rig.
+            runtime.Scenes.Register(MissionScene.Name, r => MissionScene.Build(r, LevelTable.Levels, request.Rig));
+        }
+
         if (request.Level is { } level)
         {
             GameManager.level_no = level;
@@ -48,6 +55,12 @@ public static class ContentCatalog
         else if (scene == MissionScene.Name)
         {
             GameManager.level_no = MenuStandIn.ContinueLevel(runtime.Preferences);
+        }
+
+        // The boot scene makes the ad object; a game scene opened without it gets one, as the boot would make it.
+        if (scene is MissionScene.Name or MenuStandIn.Name)
+        {
+            AdObject.BuildInitialised(runtime);
         }
 
         runtime.Scenes.Load(scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vortalis.Content;
 using Vortalis.Engine;
+using Vortalis.Game;
 using Camera = Vortalis.Engine.Camera;
 using Color = Vortalis.Engine.Color;
 
@@ -79,6 +80,10 @@ public sealed class BatchingTests(WindowFixture window)
         {
             host.RunFrame();
         }
+
+        // The mission's start panel comes with the game's own interstitial over the view; the player closes it first.
+        host.Runtime.FindObjectOfType<Custom_Interstitial>()?.close_btn();
+        host.RunFrame();
 
         // Nothing moves between the pictures compared.
         host.Runtime.Time.TimeScale = 0f;

@@ -55,7 +55,7 @@ public class CommandLineTests
 
         foreach (var option in new[]
         {
-            "--scene", "--level", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
+            "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
             "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--no-batching", "--help",
         })
         {

@@ -94,6 +94,9 @@ public sealed class MissionInputWindowTests(WindowFixture window)
         RunFrames(host, 3);
         var gui = host.Runtime.FindObjectOfType<InGameGUI>()!;
         Assert.Equal(-1, gui.Mode);
+
+        // The start panel comes with an interstitial (the game's own, with the offline network); the player closes it first.
+        host.Runtime.FindObjectOfType<Custom_Interstitial>()!.close_btn();
         return gui;
     }
 

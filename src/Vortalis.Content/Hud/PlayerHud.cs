@@ -81,7 +81,7 @@ public static class PlayerHud
         var sights = runtime.CreateObject("sight_views");
         sights.AddComponent<Canvas>().SortOrder = -1;
         var scope = FullScreen(sights, "zoom_panel", Color.Clear).Object;
-        scope.Tag = "zoom_panel";
+        scope.Tag = Tags.ZoomPanel;
         Picture(scope, "scope_view", Centre, Vector2.Zero, new Vector2(800f, 800f), Color.White, HudTextures.ScopeView());
         Picture(scope, "surround_left", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(240f, 800f), Color.Black);
         Picture(scope, "surround_right", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(240f, 800f), Color.Black);

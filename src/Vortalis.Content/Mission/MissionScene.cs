@@ -20,7 +20,7 @@ public static class MissionScene
 
     public static void Build(Runtime runtime) => Build(runtime, LevelTable.Levels);
 
-    public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels)
+    public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels, RigKind rig = RigKind.Guns)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(levels);
@@ -28,15 +28,27 @@ public static class MissionScene
 
         // First, so the first-run values it writes win over the fallbacks of the components below.
         runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
+        var banner = MissionPromotions.BuildCanvas(runtime);
         var sun = BuildSun(runtime);
-        var player = PlayerRig.Build(runtime);
+        var player = rig == RigKind.Launcher ? LauncherRig.Build(runtime) : PlayerRig.Build(runtime);
         var starter = BuildStarter(runtime, levels);
         BuildSpawner(runtime, levels);
         var hud = MissionHud.Build(runtime, starter);
         starter.start_panel = hud.StartPanel;
         starter.level_show_text = hud.LevelText;
         starter.start_objs = [hud.Gui.ingame_penel];
+        starter.banner_script = banner;
+        hud.Gui.banner_script = banner;
         PlayerHud.Build(hud.Gui, player);
+        MissionPromotions.BuildIconAds(hud.Gui);
+        if (rig == RigKind.Launcher)
+        {
+            LauncherRig.WireHud(hud.Gui, player);
+        }
+
+        var voice = MissionSounds.Build(runtime, player.Camera.Object);
+        Subtitles.Build(hud.Gui, voice);
+        runtime.CreateObject("golden_bullet_setter").AddComponent<golden_bullet_setter>();
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();

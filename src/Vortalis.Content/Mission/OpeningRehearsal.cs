@@ -24,12 +24,12 @@ public static class OpeningRehearsal
     {
         ArgumentNullException.ThrowIfNull(preferences);
         return ContentCatalog.SceneFor(request) == MissionScene.Name
-            ? Run(request.Level ?? MenuStandIn.ContinueLevel(preferences), everyFrame)
+            ? Run(request.Level ?? MenuStandIn.ContinueLevel(preferences), request.Rig, everyFrame)
             : null;
     }
 
-    /// <summary>Rehearses the mission at <paramref name="level"/>; <paramref name="everyFrame"/> sees each frame (a host draws a few).</summary>
-    public static RehearsalResult Run(int level, Action<Runtime>? everyFrame = null)
+    /// <summary>Rehearses the mission at <paramref name="level"/> with the player's <paramref name="rig"/>; <paramref name="everyFrame"/> sees each frame (a host draws a few).</summary>
+    public static RehearsalResult Run(int level, RigKind rig = RigKind.Guns, Action<Runtime>? everyFrame = null)
     {
         var started = Stopwatch.GetTimestamp();
         var host = new HeadlessHost();
@@ -37,7 +37,7 @@ public static class OpeningRehearsal
         try
         {
             ContentCatalog.RegisterScenes(runtime);
-            ContentCatalog.Open(runtime, new StartRequest(null, level));
+            ContentCatalog.Open(runtime, new StartRequest(null, level, rig));
             Frames(host, 3, everyFrame);
             runtime.FindObjectOfType<game_starter>()?.start_the_game();
             Frames(host, FramesPerSecond, everyFrame);

@@ -13,12 +13,28 @@ public static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
     private const float BodyHeight = 2.2f;
-    private const int GunLayer = Gun.IgnoredLayer;
-    private static readonly Vector3 HoldPosition = new(0.2f, -0.2f, 0.7f);
+    internal const int GunLayer = Gun.IgnoredLayer;
+    internal static readonly Vector3 HoldPosition = new(0.2f, -0.2f, 0.7f);
 
     public static PlayerRigParts Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var body = Body(runtime);
+        var holder = body.Player.AddComponent<GunHanddle>();
+        holder.FPScamera = body.Camera;
+        var view = body.Camera.Object;
+
+        // The golden bullet leaves from just in front of the held gun.
+        var goldenStart = Point(runtime, view, "golden_bullet_pos", new Vector3(0.15f, -0.1f, 0.9f));
+        var guns = new List<Gun> { Launcher(runtime, view) };
+        guns.AddRange(Rifles.All.Select(design => Rifle(runtime, view, design, goldenStart)));
+        holder.Guns = [.. guns];
+        return body with { Holder = holder, Guns = guns };
+    }
+
+    /// <summary>The player without weapons: the body, both cameras, the first-person controller, the touch look, the input bridge and the health.</summary>
+    internal static PlayerRigParts Body(Runtime runtime)
+    {
         var player = runtime.CreateObject("Player");
         player.Tag = Tags.Player;
         // The volume enemy bullets hurt on entry, feet to just over the eyes; on the gun layer so that the
@@ -50,16 +66,10 @@ public static class PlayerRig
         motor.CameraTransform = view.Transform;
         motor.GunViewCamera = gunCamera;
 
-        var holder = player.AddComponent<GunHanddle>();
-        holder.FPScamera = camera;
         var input = player.AddComponent<FPSInputController>();
         player.AddComponent<MouseLook>();
         var health = player.AddComponent<player_damage_controller>();
-
-        var guns = new List<Gun> { Launcher(runtime, view) };
-        guns.AddRange(Rifles.All.Select(design => Rifle(runtime, view, design)));
-        holder.Guns = [.. guns];
-        return new PlayerRigParts(player, camera, holder, input, health, guns);
+        return new PlayerRigParts(player, camera, null, input, health, []);
     }
 
     private static Gun Launcher(Runtime runtime, SceneObject view)
@@ -84,7 +94,7 @@ public static class PlayerRig
         return gun;
     }
 
-    private static Gun Rifle(Runtime runtime, SceneObject view, RifleDesign design)
+    private static Gun Rifle(Runtime runtime, SceneObject view, RifleDesign design, Transform goldenStart)
     {
         var (obj, model) = Holder(runtime, view, design.Name, WeaponModels.Rifle(design), Color.White);
         var gun = obj.AddComponent<Gun>();
@@ -96,6 +106,8 @@ public static class PlayerRig
         gun.player_bullet = Projectiles.Bullet;
         gun.muzzle_for_machinegun = Projectiles.MuzzleFlash;
         gun.Shell = Projectiles.Case;
+        gun.golden_bullet_obj = GoldenBullet.Template;
+        gun.golden_bullet_pos = goldenStart;
         gun.MissileOuter = Point(runtime, model, "muzzle", new Vector3(0f, 0.02f, (design.BodyLength * 0.7f) + design.BarrelLength));
         gun.ShellSpawn = Point(runtime, model, "case_port", new Vector3(0.05f, 0.03f, 0.05f));
         gun.SoundGunFire = ProceduralSounds.Shot(design.Name + "_fire", design.ShotBody, design.ShotBrightness, design.ShotLength, seed: design.Name.Length * 7);
@@ -120,6 +132,7 @@ public static class PlayerRig
         model.Transform.LocalScale = new Vector3(0.7f);
         Render(model, mesh, new Material(name, tint));
         obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioPause1>();
         return (obj, model);
     }
 
@@ -140,14 +153,14 @@ public static class PlayerRig
         clips.DefaultClip = clips.GetClip("Idle");
     }
 
-    private static Transform Point(Runtime runtime, SceneObject parent, string name, Vector3 localPosition)
+    internal static Transform Point(Runtime runtime, SceneObject parent, string name, Vector3 localPosition)
     {
         var point = runtime.CreateObject(name, parent.Transform);
         point.Transform.LocalPosition = localPosition;
         return point.Transform;
     }
 
-    private static void Render(SceneObject obj, Mesh mesh, Material material)
+    internal static void Render(SceneObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

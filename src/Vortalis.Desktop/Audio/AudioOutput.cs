@@ -5,13 +5,15 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// Makes the engine's voices heard through raylib: one sound per clip, one alias per playing voice (so
-/// one-shots overlap), volume, pitch and mute followed every frame, a looping voice restarted each time
-/// the engine wraps it. Without an audio device (or with --mute) it does nothing and the game plays on.
+/// one-shots overlap), volume, pitch and mute followed every frame; a looping voice is a stream that wraps
+/// from the clip's end to its start without a gap. Without an audio device (or with --mute) it does
+/// nothing and the game plays on.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioVoice, (Sound Alias, int Loops)> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioVoice, Sound> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioVoice, LoopedStream> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly bool _ready;
 
     public AudioOutput(Log log, bool mute)
@@ -43,13 +45,22 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        foreach (var (voice, playing) in _voices)
+        foreach (var (voice, alias) in _voices)
         {
             if (voice.IsFinished)
             {
-                Raylib.StopSound(playing.Alias);
-                Raylib.UnloadSoundAlias(playing.Alias);
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
                 _voices.Remove(voice);
+            }
+        }
+
+        foreach (var (voice, stream) in _loops)
+        {
+            if (voice.IsFinished)
+            {
+                stream.Dispose();
+                _loops.Remove(voice);
             }
         }
 
@@ -77,9 +88,14 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        foreach (var (alias, _) in _voices.Values)
+        foreach (var alias in _voices.Values)
         {
             Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var stream in _loops.Values)
+        {
+            stream.Dispose();
         }
 
         foreach (var sound in _clips.Values)
@@ -88,6 +104,7 @@ internal sealed class AudioOutput : IDisposable
         }
 
         _voices.Clear();
+        _loops.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }
@@ -99,31 +116,38 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
-        if (!_voices.TryGetValue(voice, out var playing))
+        if (voice.Loop || _loops.ContainsKey(voice))
         {
-            playing = (Raylib.LoadSoundAlias(SoundFor(voice.Clip)), voice.Loops);
-            Apply(voice, playing.Alias);
-            Raylib.PlaySound(playing.Alias);
-            _voices[voice] = playing;
+            if (!_loops.TryGetValue(voice, out var stream))
+            {
+                stream = new LoopedStream(voice.Clip, voice.Time);
+                _loops[voice] = stream;
+            }
+
+            stream.Update(voice.EffectiveVolume, Pitch(voice));
             return;
         }
 
-        if (playing.Loops != voice.Loops)
+        if (!_voices.TryGetValue(voice, out var alias))
         {
-            Raylib.PlaySound(playing.Alias);
-            _voices[voice] = (playing.Alias, voice.Loops);
+            alias = Raylib.LoadSoundAlias(SoundFor(voice.Clip));
+            Apply(voice, alias);
+            Raylib.PlaySound(alias);
+            _voices[voice] = alias;
+            return;
         }
 
-        Apply(voice, playing.Alias);
+        Apply(voice, alias);
     }
 
     private static void Apply(AudioVoice voice, Sound alias)
     {
         Raylib.SetSoundVolume(alias, voice.EffectiveVolume);
-
-        // The engine holds a voice at pitch 0; the mixer needs a positive speed.
-        Raylib.SetSoundPitch(alias, MathF.Max(0.05f, voice.Source.Pitch));
+        Raylib.SetSoundPitch(alias, Pitch(voice));
     }
+
+    /// <summary>The engine holds a voice at pitch 0; the mixer needs a positive speed.</summary>
+    private static float Pitch(AudioVoice voice) => MathF.Max(0.05f, voice.Source.Pitch);
 
     private unsafe Sound SoundFor(AudioClip clip)
     {

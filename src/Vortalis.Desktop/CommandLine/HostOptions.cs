@@ -12,6 +12,9 @@ public sealed record HostOptions
     /// <summary>Open the mission scene at this level number; null leaves the level to the game.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The player's firing arrangement in the mission.</summary>
+    public Vortalis.Content.RigKind Rig { get; init; } = Vortalis.Content.RigKind.Guns;
+
     /// <summary>Exit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
@@ -23,6 +26,9 @@ public sealed record HostOptions
     public Vortalis.Engine.Platform Platform { get; init; } = Vortalis.Engine.Platform.Android;
 
     public bool Development { get; init; }
+
+    /// <summary>The ad network asked for; null leaves it to the settings file.</summary>
+    public AdNetworkChoice? AdNetwork { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 

@@ -27,6 +27,13 @@ public static class OptionsParser
         CustomParser = r => Count(r, 1, Vortalis.Content.ContentCatalog.LastLevel),
     };
 
+    private static readonly Option<Vortalis.Content.RigKind?> Rig = new("--rig")
+    {
+        HelpName = "guns|launcher",
+        Description = "the player's weapons in the mission: the rifle and rocket launcher (default), or the two-slot launcher rig",
+        CustomParser = RigNamed,
+    };
+
     private static readonly Option<int?> Frames = new("--frames")
     {
         HelpName = "N",
@@ -56,6 +63,13 @@ public static class OptionsParser
     };
 
     private static readonly Option<bool> Development = Flag("--development", "development build (more errors logged as errors)", "--dev");
+
+    private static readonly Option<AdNetworkChoice?> Ads = new("--ads")
+    {
+        HelpName = "NAME",
+        Description = "ad network: test (test ads) or offline (only the game's own)",
+        CustomParser = AdNetworkNamed,
+    };
 
     private static readonly Option<int?> Width = new("--width")
     {
@@ -135,11 +149,13 @@ public static class OptionsParser
         {
             Scene = result.GetValue(Scene),
             Level = result.GetValue(Level),
+            Rig = result.GetValue(Rig) ?? defaults.Rig,
             Frames = result.GetValue(Frames),
             ScreenshotPath = result.GetValue(Screenshot),
             DataFolder = result.GetValue(DataDir),
             Platform = result.GetValue(PlatformOption) ?? defaults.Platform,
             Development = result.GetValue(Development),
+            AdNetwork = result.GetValue(Ads),
             Width = Later(result, Width, Size) ? result.GetValue(Width)!.Value : size?.Width ?? defaults.Width,
             Height = Later(result, Height, Size) ? result.GetValue(Height)!.Value : size?.Height ?? defaults.Height,
             Fullscreen = Later(result, Fullscreen, Windowed),
@@ -176,7 +192,7 @@ public static class OptionsParser
     {
         var command = new RootCommand("Vortalis, a first-person sniper game.")
         {
-            Scene, Level, Frames, Screenshot, DataDir, PlatformOption, Development, Width, Height, Size,
+            Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
             Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, NoBatching,
         };
 
@@ -301,6 +317,40 @@ public static class OptionsParser
             case "macos": return Platform.MacOS;
             default:
                 result.AddError($"--platform must be android, iphone, windows, linux or macos, got '{value}'");
+                return null;
+        }
+    }
+
+    private static Vortalis.Content.RigKind? RigNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value)
+        {
+            case "guns": return Vortalis.Content.RigKind.Guns;
+            case "launcher": return Vortalis.Content.RigKind.Launcher;
+            default:
+                result.AddError($"--rig must be guns or launcher, got '{value}'");
+                return null;
+        }
+    }
+
+    private static AdNetworkChoice? AdNetworkNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value.ToLowerInvariant())
+        {
+            case "test": return AdNetworkChoice.Test;
+            case "offline": return AdNetworkChoice.Offline;
+            default:
+                result.AddError($"--ads must be test or offline, got '{value}'");
                 return null;
         }
     }

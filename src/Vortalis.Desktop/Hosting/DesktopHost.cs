@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private GlFunctions? _gl;
     private UiPainter? _ui;
     private AudioOutput? _audio;
+    private readonly DesktopHttpService _http;
     private bool _disposed;
     private volatile bool _closeRequested;
 
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
         };
         Runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(Log));
+        _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
         ContentCatalog.RegisterScenes(Runtime);
         FrameTimes = new FrameTimes(keepAll: options.FrameStatsPath is not null);
     }
@@ -91,7 +93,7 @@ public sealed class DesktopHost : IDisposable
     public bool IsOpen => _renderer is not null;
 
     /// <summary>What the command line asked the game to open.</summary>
-    public StartRequest StartRequest => new(Options.Scene, Options.Level);
+    public StartRequest StartRequest => new(Options.Scene, Options.Level, Options.Rig);
 
     /// <summary>The scene the host opens: the one asked for, else the mission when a level was asked for, else the game's start scene.</summary>
     public string StartScene => ContentCatalog.SceneFor(StartRequest);
@@ -279,6 +281,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Runtime.Shutdown();
+        _http.Dispose();
         _input.Dispose();
         _audio?.Dispose();
         if (_renderer is not null)

@@ -44,6 +44,12 @@ public sealed class Runtime
 
     public GameRandom Random { get; }
 
+    private const double ExceptionLogInterval = 1.0;
+    private const int ThrowingCallbacksTracked = 256;
+
+    /// <summary>When each throwing callback was last logged, and how often it threw since.</summary>
+    private readonly Dictionary<(Component Component, string Callback), (double LoggedAt, int Unlogged)> _thrown = [];
+
     public Log Log { get; }
 
     public IPreferenceStore Preferences { get; set; }
@@ -272,10 +278,42 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Logs an exception a component's callback threw. A callback that keeps throwing (every frame, say) is
+    /// logged at most once a second of real time, with the count of the throws in between.
+    /// </summary>
     internal void ReportException(Component component, string callback, Exception ex)
     {
+        var now = Time.UnscaledTimeAsDouble;
+        var key = (component, callback);
+        var repeats = 0;
+        if (_thrown.TryGetValue(key, out var last))
+        {
+            if (now - last.LoggedAt < ExceptionLogInterval)
+            {
+                _thrown[key] = last with { Unlogged = last.Unlogged + 1 };
+                return;
+            }
+
+            repeats = last.Unlogged;
+        }
+        else if (_thrown.Count >= ThrowingCallbacksTracked)
+        {
+            ForgetDestroyedThrowers();
+        }
+
+        _thrown[key] = (now, 0);
         var name = component.Object?.Name ?? "(detached)";
-        Log.Error($"{ex.GetType().Name} in {component.GetType().Name}.{callback} on '{name}': {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        var again = repeats > 0 ? $" (thrown {repeats} more times since it was last logged)" : "";
+        Log.Error($"{ex.GetType().Name} in {component.GetType().Name}.{callback} on '{name}': {ex.Message}{again}{Environment.NewLine}{ex.StackTrace}");
+    }
+
+    private void ForgetDestroyedThrowers()
+    {
+        foreach (var key in _thrown.Keys.Where(k => !k.Component.Object.Exists()).ToList())
+        {
+            _thrown.Remove(key);
+        }
     }
 
     internal void NotifySceneLoaded(string sceneName)

@@ -13,6 +13,9 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count(r => !r.IsDone);
 
+    /// <summary>Routines still held for components that have been destroyed; anything but 0 is a leak.</summary>
+    public int HeldForDestroyed => _routines.Count(r => r.Owner.IsDestroyed);
+
     internal Routine Start(Component owner, IEnumerator body, string? methodName)
     {
         var routine = new Routine(owner, body, methodName);

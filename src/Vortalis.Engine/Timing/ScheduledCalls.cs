@@ -10,6 +10,12 @@ public sealed class ScheduledCalls
 
     internal ScheduledCalls(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Calls waiting to run.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Calls still waiting for components that have been destroyed; anything but 0 is a leak.</summary>
+    public int HeldForDestroyed => _entries.Count(e => e.Component.IsDestroyed);
+
     internal void Schedule(Component component, string method, float delaySeconds) =>
         _entries.Add(new Entry(component, method, _runtime.Time.TimeAsDouble + Math.Max(0f, delaySeconds), _runtime.Time.FrameCount));
 

@@ -70,6 +70,18 @@ public static class Messages
         public const string play_head_shot = nameof(play_head_shot);
         public const string play_dont_waste_bulet = nameof(play_dont_waste_bulet);
         public const string Rocket_Vocals = nameof(Rocket_Vocals);
+        public const string play_golden_shot = nameof(play_golden_shot);
+    }
+
+    /// <summary>The golden bullet's own behaviours and its kill camera, which tell each other the steps of the sequence.</summary>
+    public static class KillCam
+    {
+        public const string start_moving = nameof(start_moving);
+        public const string fade_out = nameof(fade_out);
+        public const string play_fire_sound = nameof(play_fire_sound);
+        public const string play_moving_sound = nameof(play_moving_sound);
+        public const string play_hit_sound = nameof(play_hit_sound);
+        public const string start_backing = nameof(start_backing);
     }
 
     /// <summary>The first-level tutorial (tagged "tutorial") and the hint manager (tagged "tut_manager").</summary>
@@ -90,6 +102,12 @@ public static class Messages
         public const string ShowKestrRewardVideo = nameof(ShowKestrRewardVideo);
         public const string check_more_inst_images = nameof(check_more_inst_images);
         public const string check_more_native_images = nameof(check_more_native_images);
+    }
+
+    /// <summary>The object that asked for a rewarded video (the reward button), told when it was watched to the end.</summary>
+    public static class Reward
+    {
+        public const string CompleteMethod = nameof(CompleteMethod);
     }
 
     /// <summary>The promotion banner (tagged "custom_banner_timer").</summary>

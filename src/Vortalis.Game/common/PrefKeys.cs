@@ -29,6 +29,9 @@ public static class PrefKeys
     /// <summary>"yes" when sound effects are muted, "no" when they play.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>1 (the default) when the radio lines show their words at the bottom of the screen, 0 when not.</summary>
+    public const string Subtitles = "subtitles";
+
     public const string Sensitivity = "sen_value";
     public const string FakeLoadingTimeFactor = "fake_loading_time_factor";
     public const string YesNoRateUs = "yes_no_rate_us";

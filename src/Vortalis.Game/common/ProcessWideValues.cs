@@ -29,5 +29,15 @@ public static class ProcessWideValues
         golden_effect_controller.is_golden_bullet = false;
         MouseLook.sensitivity = 1f;
         MouseLook.is_flag_ignore_limit = false;
+        Get_Data_From_Server.inst_random_no = 0;
+        Get_Data_From_Server.inst_counter = 0;
+        Get_Data_From_Server.native_random_no = 0;
+        Get_Data_From_Server.native_counter = 0;
+        kestr_ads.On_Show_Custom_Interstitial = null;
+        links.rate_us_link = "";
+        links.more_games_link = "";
+        links.more_games_link1 = "";
+        links.privacy_link = "";
+        links.fb_link = "";
     }
 }

@@ -25,6 +25,8 @@ public static class Tags
     public const string BuildingBlocker = "building_blocker";
     public const string Bullet = "Bullet";
     public const string Particle = "Particle";
+    public const string ZoomPanel = "zoom_panel";
+    public const string WeaponController = "weapon_controller";
     public const string ExplosionBarrel = "explosion_barrel";
     public const string RocketDamageController = "rocket_damage_controller";
     public const string HeliDestPos = "heli_dest_pos";

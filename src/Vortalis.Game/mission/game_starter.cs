@@ -191,9 +191,11 @@ public class game_starter : Component
         banner_script?.SendMessage(Messages.Banner.on_btn_banner, MessageReceiver.NotRequired);
     }
 
+    /// <summary>Stops the banner's cycle first, or its next step would show the banner again.</summary>
     public void Hide_Banner()
     {
         banner_script = BannerLookup.Find(this, banner_script);
+        banner_script?.GetComponent<custom_banner_timer>()?.StopAllRoutines();
         banner_script?.SendMessage(Messages.Banner.disable_all, MessageReceiver.NotRequired);
     }
 

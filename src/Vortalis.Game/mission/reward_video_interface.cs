@@ -38,17 +38,12 @@ public class reward_video_interface : Component
         }
     }
 
-    /// <summary>
-    /// Shown only when a rewarded video can be offered. The ad manager is reached by message, which cannot
-    /// answer, so only a missing ad object is known to mean "no video".
-    /// </summary>
+    /// <summary>Shown only when the ad manager has a rewarded video ready (no ad object: none).</summary>
     private void ShowWhenReady()
     {
         ads_obj ??= Runtime.FindWithTag(Tags.AdsObj);
-        if (!ads_obj.Exists())
-        {
-            Object.SetActive(false);
-        }
+        var ready = ads_obj.Exists() && ads_obj!.GetComponent<kestr_ads>() is { } ads && ads.Is_RewardVideoPlacementReady();
+        Object.SetActive(ready);
     }
 
     public void double_coins_pressed()

@@ -136,7 +136,7 @@ public partial class Gun
             return (target, 0f, false);
         }
 
-        if (target.Tag == Tags.EnemySoldier && !is_rocket_launcher && bullet_manager.Instance.should_golden_bullet() && HasGoldenBullet())
+        if (target.Tag == Tags.EnemySoldier && !is_rocket_launcher && bullet_manager.Instance.should_golden_bullet())
         {
             StartGoldenShot(target, hit.Point);
             return (target, 0f, true);
@@ -160,22 +160,16 @@ public partial class Gun
     private void StartGoldenShot(SceneObject target, Vector3 point)
     {
         AreaDamage.EverySoldier(Runtime, Messages.Soldier.golden_shot_stop_navmesh_agent);
-        var at = golden_bullet_pos?.Position ?? Transform.Position;
-        var bullet = Instantiate(golden_bullet_obj!, at, Quaternion.Identity);
-        bullet.SendMessage(Messages.Projectile.set_final_target, point);
-        bullet.SendMessage(Messages.Projectile.set_final_gb, target);
-    }
-
-    /// <summary>Without the golden-bullet template the last soldier is hit by an ordinary bullet instead of never being hit.</summary>
-    private bool HasGoldenBullet()
-    {
         if (golden_bullet_obj is null)
         {
-            Log.Info($"Gun '{Name}' has no golden bullet; the last soldier is hit by a plain bullet");
-            return false;
+            Log.Error($"Gun '{Name}' has no golden-bullet template; the golden shot at '{target.Name}' is lost");
+            return;
         }
 
-        return true;
+        var at = golden_bullet_pos?.Position ?? Transform.Position;
+        var bullet = Instantiate(golden_bullet_obj, at, Quaternion.Identity);
+        bullet.SendMessage(Messages.Projectile.set_final_target, point);
+        bullet.SendMessage(Messages.Projectile.set_final_gb, target);
     }
 
     private void LaunchBullet(SceneObject target, float damage, Vector3 point)

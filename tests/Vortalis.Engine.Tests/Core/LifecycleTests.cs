@@ -77,7 +77,8 @@ public class LifecycleTests
         host.Step(2);
 
         Assert.Equal(2, good.Updates);
-        Assert.Equal(2, host.Records.Lines.Count(l => l.Severity == LogSeverity.Error && l.Message.Contains("'bad'") && l.Message.Contains("boom")));
+        // Two throws within a second: the second waits for the next report.
+        Assert.Equal(1, host.Records.Lines.Count(l => l.Severity == LogSeverity.Error && l.Message.Contains("'bad'") && l.Message.Contains("boom")));
     }
 
     [Fact]

@@ -71,7 +71,8 @@ public sealed class PreferenceStoreTests : IDisposable
         using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         var root = document.RootElement;
 
-        Assert.Equal(4, root.EnumerateObject().Count());
+        Assert.Equal(FilePreferenceStore.Format, root.GetProperty("$format").GetInt32());
+        Assert.Equal(4, root.EnumerateObject().Count(p => p.Name != "$format"));
         Assert.Equal(10, root.GetProperty("total_coins").GetProperty("int").GetInt32());
         Assert.Equal(0.5f, root.GetProperty("sen_value").GetProperty("float").GetSingle());
         Assert.Equal("yes", root.GetProperty("Music").GetProperty("string").GetString());
@@ -279,7 +280,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
-        var entry = Assert.Single(document.RootElement.EnumerateObject());
+        var entry = Assert.Single(document.RootElement.EnumerateObject(), p => p.Name != "$format");
         Assert.Equal("float", Assert.Single(entry.Value.EnumerateObject()).Name);
     }
 

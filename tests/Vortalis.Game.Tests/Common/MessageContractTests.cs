@@ -9,31 +9,19 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (voice lines and cues, tutorial, ads and banner, store panel, golden bullet, walking soldiers, vehicles).
+    /// (tutorial, store panel, walking soldiers, vehicles).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
     [
-        // Voice lines and sound cues.
-        "Rocket_Vocals", "play_dont_waste_bulet", "play_generic_mission_fail", "play_head_shot", "play_kill_them_all",
-        "play_mission_accomplished", "play_request_air_support", "play_wave_sound",
-        "play_mission_accomplish_sound", "play_player_killed_sound", "play_request_air_strike",
-
         // Tutorial and hints.
         "camera_move_tut", "custom_start", "off_Move_Tut", "shoot_btn_complte", "switch_Weapo_TUT", "switch_Weapon_Cmplt",
-
-        // Ads, promotion and the banner.
-        "ShowKestrRewardVideo", "check_more_inst_images", "check_more_native_images", "show_kestr_default_ad",
-        "close_btn_banner", "disable_all", "on_btn_banner",
 
         // Store panel.
         "set_prev_panel",
 
-        // Golden-bullet kill camera.
-        "golden_shot_stop_navmesh_agent", "set_final_gb", "set_final_target",
-
         // Walking soldiers and vehicles.
-        "die_with_barrel_explosion", "set_spawn_id",
+        "die_with_barrel_explosion", "golden_shot_stop_navmesh_agent", "set_spawn_id",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];

@@ -35,6 +35,7 @@ public sealed class ProcessWideValuesTests : GameTest
         float x => x + 0.5f,
         bool b => !b,
         string s => s + "changed",
+        null when field.FieldType == typeof(Action) => new Action(() => { }),
         _ => throw new InvalidOperationException($"{field.DeclaringType!.Name}.{field.Name}: teach this test how to change a {field.FieldType.Name}"),
     };
 }

@@ -9,12 +9,19 @@ namespace Vortalis.Engine;
 /// <summary>
 /// Preferences kept in a JSON file. Writes stay in memory until <see cref="Flush"/>, which replaces
 /// the file atomically, so a crash at any moment leaves either the old or the new content on disk.
-/// File layout: <c>{ "key": { "int": 10 }, "other": { "float": 0.5 }, "name": { "string": "yes" } }</c>.
-/// A hand-edited bare value (<c>"levels_unlocked": 5</c>, <c>"Music": "yes"</c>) is read as the int, float or
-/// string it is; the next write puts it back in the typed form.
+/// File layout: <c>{ "$format": 2, "key": { "int": 10 }, "other": { "float": 0.5 }, "name": { "string": "yes" } }</c>;
+/// a file without <c>$format</c> is format 1, the same layout. A hand-edited bare value (<c>"levels_unlocked": 5</c>,
+/// <c>"Music": "yes"</c>) is read as the int, float or string it is; the next write puts it back in the typed
+/// form. A file from a newer version may hold entries this version cannot read: they are kept as they are,
+/// count as present, read as the default, and are written back unchanged until the game sets them.
 /// </summary>
 public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
+    /// <summary>The layout this version writes.</summary>
+    public const int Format = 2;
+
+    private const string FormatMember = "$format";
+
     // Written by some editors; the JSON reader does not accept it.
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -22,9 +29,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     private readonly string _temporaryPath;
     private readonly Log _log;
     private readonly MemoryPreferenceStore _values = new();
+
+    /// <summary>Entries of a newer version's file that this version cannot read, as their JSON text.</summary>
+    private readonly Dictionary<string, byte[]> _kept = [];
+
+    /// <summary>The newer format the kept entries come from; the file keeps saying so while it holds them.</summary>
+    private int _keptFormat = Format;
     private bool _changed;
     private bool _ioFailureLogged;
     private bool _accessFailureLogged;
+    private bool _syncFailureLogged;
 
     public FilePreferenceStore(string filePath, Log log)
     {
@@ -37,7 +51,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         Load();
     }
 
-    public bool HasKey(string key) => _values.HasKey(key);
+    public bool HasKey(string key) => _values.HasKey(key) || _kept.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
@@ -45,14 +59,14 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
 
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
 
-    public void SetInt(string key, int value) => _changed |= _values.Set(key, value);
+    public void SetInt(string key, int value) => _changed |= _values.Set(key, value) | _kept.Remove(key);
 
-    public void SetFloat(string key, float value) => _changed |= _values.Set(key, value);
+    public void SetFloat(string key, float value) => _changed |= _values.Set(key, value) | _kept.Remove(key);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _changed |= _values.Set(key, value);
+        _changed |= _values.Set(key, value) | _kept.Remove(key);
     }
 
     /// <summary>
@@ -68,7 +82,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
 
         try
         {
-            ReplaceFile(Serialize(_values.Entries));
+            ReplaceFile(Serialize(_values.Entries, _kept, _kept.Count > 0 ? _keptFormat : Format));
         }
         catch (IOException e)
         {
@@ -101,6 +115,12 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         }
 
         File.Move(_temporaryPath, _path, overwrite: true);
+        if (!DirectorySync.Flush(Path.GetDirectoryName(_path)!) && !_syncFailureLogged)
+        {
+            // The save is in place; only its survival of a power cut right now is less certain.
+            _syncFailureLogged = true;
+            _log.Info($"Could not sync the folder of {_path}; the saved preferences may need a moment to reach the disk.");
+        }
     }
 
     private void ReportFlushFailure(ref bool alreadyLogged, Exception failure)
@@ -143,11 +163,23 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             return;
         }
 
-        var unreadable = new List<string>();
-        var wellFormed = ReadEntries(content, _values, unreadable);
+        var unreadable = new List<(string Key, byte[] Json)>();
+        var wellFormed = ReadEntries(content, _values, unreadable, out var format);
         if (wellFormed && unreadable.Count == 0)
         {
             _log.Info($"Loaded {_values.Entries.Count} preferences from {_path}.");
+            return;
+        }
+
+        if (wellFormed && format > Format)
+        {
+            foreach (var (key, json) in unreadable)
+            {
+                _kept[key] = json;
+            }
+
+            _keptFormat = format;
+            _log.Info($"Loaded {_values.Entries.Count} preferences from {_path}, written by a newer version (format {format}); {_kept.Count} entries this version cannot read are kept as they are.");
             return;
         }
 
@@ -158,14 +190,14 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             $"entries kept: {_values.Entries.Count}; {KeepDamagedCopy(content)}.");
     }
 
-    private static string Describe(bool wellFormed, List<string> unreadable)
+    private static string Describe(bool wellFormed, List<(string Key, byte[] Json)> unreadable)
     {
         if (unreadable.Count == 0)
         {
             return "is damaged";
         }
 
-        var keys = string.Join(", ", unreadable.Select(k => $"\"{JsonEncodedText.Encode(k, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\""));
+        var keys = string.Join(", ", unreadable.Select(k => $"\"{JsonEncodedText.Encode(k.Key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\""));
         var skipped = $"holds entries that are not an int, a float or a string (skipped: {keys})";
         return wellFormed ? skipped : $"is damaged and {skipped}";
     }
@@ -204,7 +236,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         }
     }
 
-    private static byte[] Serialize(IReadOnlyDictionary<string, object> entries)
+    private static byte[] Serialize(IReadOnlyDictionary<string, object> entries, Dictionary<string, byte[]> kept, int format)
     {
         var buffer = new ArrayBufferWriter<byte>();
         var options = new JsonWriterOptions
@@ -216,6 +248,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
+            writer.WriteNumber(FormatMember, format);
             foreach (var (key, value) in entries)
             {
                 writer.WriteStartObject(key);
@@ -233,6 +266,12 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
                 }
 
                 writer.WriteEndObject();
+            }
+
+            foreach (var (key, json) in kept)
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(json, skipInputValidation: true);
             }
 
             writer.WriteEndObject();
@@ -270,8 +309,9 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     /// <c>1</c> of <c>10</c> is never taken.
     /// </summary>
     /// <returns>True when the file is one well-formed object.</returns>
-    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into, List<string> unreadable)
+    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into, List<(string Key, byte[] Json)> unreadable, out int format)
     {
+        format = 1;
         if (json.StartsWith(Utf8ByteOrderMark))
         {
             json = json[Utf8ByteOrderMark.Length..];
@@ -301,9 +341,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
 
                 var key = reader.GetString()!;
                 reader.Read();
+                if (key == FormatMember && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var version))
+                {
+                    format = version;
+                    continue;
+                }
+
+                var start = (int)reader.TokenStartIndex;
                 if (!TryReadValue(ref reader, out var value))
                 {
-                    unreadable.Add(key);
+                    unreadable.Add((key, json[start..(int)reader.BytesConsumed].ToArray()));
                 }
                 else if (reader.TokenType == JsonTokenType.Number)
                 {

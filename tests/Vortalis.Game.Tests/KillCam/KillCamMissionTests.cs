@@ -1,0 +1,105 @@
+using Vortalis.Content;
+using Vortalis.Game;
+using Vortalis.Game.Tests.Players;
+
+namespace Vortalis.Game.Tests.KillCam;
+
+/// <summary>The kill camera in the real mission scene, with the real rig, soldiers and golden bullet, played through injected input.</summary>
+public sealed class KillCamMissionTests : GameTest
+{
+    public KillCamMissionTests() => ContentCatalog.RegisterScenes(Runtime);
+
+    private InGameGUI Start(int level)
+    {
+        Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
+        GameManager.level_no = level;
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(3);
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
+        Host.Step(2);
+        Assert.Equal(0, gui.Mode);
+        return gui;
+    }
+
+    /// <summary>The cameras drawing the world besides the player's own two.</summary>
+    private int OtherCameras(Camera view) =>
+        Runtime.FindObjectsOfType<Camera>().Count(c => c != view && c.Object.Name != "gun_camera");
+
+    [Fact]
+    public void The_last_soldier_of_every_wave_dies_in_the_kill_camera_and_play_resumes_with_the_players_own_view()
+    {
+        var gui = Start(level: 3);
+        var manager = Runtime.FindObjectOfType<GameManager>()!;
+        var view = Camera.Main(Runtime)!;
+        var fieldOfView = view.FieldOfView;
+        var player = new ScriptedPlayer(Host);
+        var killCams = 0;
+        var resumed = 0;
+        golden_effect_controller? running = null;
+        for (var frame = 0; frame < 30_000 && !gui.is_game_ended; frame++)
+        {
+            player.PlayFrame();
+            if (GameManager.waves_completed && Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
+            {
+                GameManager.humvee_destroyed = manager.max_humvee;
+            }
+
+            if (running is null && Runtime.FindObjectOfType<golden_effect_controller>() is { } golden)
+            {
+                running = golden;
+                killCams++;
+                Assert.Single(Runtime.FindAllWithTag(Tags.EnemySoldier));
+                Assert.Equal(1, OtherCameras(view));
+            }
+            else if (running is not null && !golden_effect_controller.is_golden_bullet)
+            {
+                running = null;
+                resumed++;
+                Assert.Equal(1f, Runtime.Time.TimeScale);
+                Assert.Equal(0, OtherCameras(view));
+                Assert.Same(view, Camera.Main(Runtime));
+                Assert.True(view.Enabled);
+                Assert.Equal(fieldOfView, view.FieldOfView);
+            }
+        }
+
+        player.Release();
+        Assert.True(gui.is_game_ended);
+        Assert.True(gui.game_status);
+
+        // The soldiers standing at the start, then each of the two waves: three last soldiers, three kill cameras.
+        Assert.Equal(3, killCams);
+        Assert.Equal(3, resumed);
+        Assert.Equal(6, GameManager.soldier_killed);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Error or LogSeverity.Warning);
+    }
+
+    [Fact]
+    public void The_real_last_soldier_holds_fire_while_it_runs_and_takes_exactly_the_ten_thousand()
+    {
+        Start(level: 2);
+        var soldiers = Runtime.FindAllWithTag(Tags.EnemySoldier);
+        foreach (var soldier in soldiers.Skip(1))
+        {
+            soldier.SendMessage(Messages.Enemy.damage_is, 10_000f);
+        }
+
+        var last = soldiers[0].GetComponent<enemy_controller>()!;
+        last.start_shooting();
+        var player = new ScriptedPlayer(Host);
+        Assert.True(Host.StepUntil(() =>
+        {
+            player.PlayFrame();
+            return golden_effect_controller.is_golden_bullet;
+        }, 3_000));
+        player.Release();
+
+        var bullets = Runtime.FindObjectsOfType<enemy_bullet_mover>().Count;
+        Assert.True(Host.StepUntil(() => last.is_soldier_dead, 600));
+        Assert.True(Runtime.FindObjectsOfType<enemy_bullet_mover>().Count <= bullets, "the soldier fired during the kill camera");
+        Assert.Equal(100 - 10_000, last.health_value);
+        Assert.Equal(Tags.DeadSoldier, last.Tag);
+        Assert.True(Host.StepUntil(() => !golden_effect_controller.is_golden_bullet, 600));
+    }
+}
