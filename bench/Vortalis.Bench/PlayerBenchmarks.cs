@@ -23,6 +23,15 @@ public class PlayerBenchmarks
     private FPSInputController _desktopInput = null!;
     private string _dataFolder = "";
 
+    /// <summary>A soldier's body and head that shots hit, who takes the damage and never dies or fires back.</summary>
+    private static readonly Template UndyingSoldier = new("undying_soldier", root =>
+    {
+        root.Tag = Tags.EnemySoldier;
+        root.AddComponent<DamageSink>();
+        SoldierModel.Build(root);
+        SoldierModel.BodyCollider(root, trigger: true);
+    });
+
     [GlobalSetup(Target = nameof(HeadlessFrameFiringAt12Soldiers))]
     public void OpenHeadless()
     {
@@ -95,8 +104,7 @@ public class PlayerBenchmarks
         for (var i = 0; i < 12; i++)
         {
             var at = camera.Position + (camera.Forward * (25f + (i * 3f)));
-            var soldier = runtime.Instantiate(FootSoldierPlaceholder.Template, at with { Y = at.Y - 1.1f }, Quaternion.Identity);
-            soldier.GetComponent<placeholder_soldier>()!.health = int.MaxValue;
+            runtime.Instantiate(UndyingSoldier, at with { Y = at.Y - 1.1f }, Quaternion.Identity);
         }
 
         foreach (var gun in runtime.FindObjectsOfType<Gun>(includeInactive: true))
@@ -112,5 +120,10 @@ public class PlayerBenchmarks
         }
 
         return input;
+    }
+
+    private sealed class DamageSink : Component
+    {
+        public void damage_is(float amount) => _ = amount;
     }
 }

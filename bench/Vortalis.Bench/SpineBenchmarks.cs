@@ -34,7 +34,7 @@ public class SpineBenchmarks
         var alive = _playing.Runtime.FindAllWithTag(Tags.EnemySoldier).Count;
         for (var i = alive; i < 12; i++)
         {
-            _playing.Runtime.Instantiate(FootSoldierPlaceholder.Template, new Vector3(i, 0f, 40f), Quaternion.Identity);
+            _playing.Runtime.Instantiate(EnemySoldiers.Standing, new Vector3(i, 0f, 40f), Quaternion.Identity);
         }
 
         _playing.Step(10);

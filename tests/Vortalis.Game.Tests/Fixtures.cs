@@ -35,7 +35,7 @@ public static class Fixtures
         new(name, root =>
         {
             root.Tag = Tags.EnemySoldier;
-            root.AddComponent<placeholder_soldier>();
+            root.AddComponent<FixtureSoldier>();
             root.AddComponent<Recorder>();
         });
 
@@ -147,5 +147,34 @@ public static class Fixtures
         }
 
         return soldiers.Count;
+    }
+}
+
+/// <summary>The smallest foot soldier: takes damage by "damage_is", and on death is retagged, counted once and removed 4 s later.</summary>
+public sealed class FixtureSoldier : Component
+{
+    public int health = 100;
+    public int spawn_id = -1;
+    public bool is_soldier_dead;
+
+    public void my_spawn_id(int id) => spawn_id = id;
+
+    public void damage_is(int damage)
+    {
+        if (is_soldier_dead)
+        {
+            return;
+        }
+
+        health -= damage;
+        if (health > 0)
+        {
+            return;
+        }
+
+        is_soldier_dead = true;
+        Object.Tag = Tags.DeadSoldier;
+        KillCount.Soldier(Runtime);
+        Destroy(Object, 4f);
     }
 }

@@ -23,6 +23,8 @@ public static class EnemyShowcase
         {
             runtime.Scenes.Register(scene, r => Build(r, scene));
         }
+
+        WalkerShowcase.Register(runtime);
     }
 
     private static void Build(Runtime runtime, string scene)

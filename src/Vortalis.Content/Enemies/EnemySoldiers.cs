@@ -22,19 +22,15 @@ public static class EnemySoldiers
     private static readonly Material Line = new("parachute line", Color.FromBytes(200, 200, 190));
     private static readonly AnimationClip[] Clips = [.. SoldierClips.All()];
 
-    public static Template Standing { get; } = new("enemy_soldier", root => Build(root, paratrooper: false, skin: null));
+    public static Template Standing { get; } = new("enemy_soldier", root => Build(root, paratrooper: false));
 
-    public static Template Paratrooper { get; } = new("paratrooper", root => Build(root, paratrooper: true, skin: null));
+    public static Template Paratrooper { get; } = new("paratrooper", root => Build(root, paratrooper: true));
 
-    /// <summary>A standing soldier always in the given skin (screenshots, tests).</summary>
-    public static Template InSkin(int skin) => new($"enemy_soldier_{SoldierSkin.All[skin].Name}", root => Build(root, paratrooper: false, skin));
-
-    private static void Build(SceneObject root, bool paratrooper, int? skin)
+    internal static void Build(SceneObject root, bool paratrooper)
     {
-        var runtime = root.Runtime;
         root.Tag = Tags.EnemySoldier;
-        var look = SoldierSkin.All[skin ?? runtime.Random.Range(0, SoldierSkin.All.Count)];
-        var (muzzle, bloodPoint) = SoldierModel.Build(root, look);
+        var look = SoldierModel.Build(root);
+        SoldierModel.BodyCollider(root, trigger: true);
         var body = root.AddComponent<RigidBody>();
         (body.IsKinematic, body.UseGravity, body.Mass) = (true, false, 80f);
 
@@ -50,9 +46,9 @@ public static class EnemySoldiers
         soldier.anim = player;
         soldier.is_paratrooper = paratrooper;
         soldier.bullet_prefab = EnemyProjectiles.Bullet;
-        soldier.bullet_fire_pos = muzzle;
+        soldier.bullet_fire_pos = look.Muzzle;
         soldier.blood_prefab = Explosions.Blood;
-        soldier.blood_ins_pos = bloodPoint;
+        soldier.blood_ins_pos = look.BloodPoint;
         soldier.air_strike_explosion = Explosions.Explosion;
         soldier.health_dis_contrl = HealthBar(root);
         soldier.arrow_ptr = PointerArrow(root);
@@ -63,7 +59,7 @@ public static class EnemySoldiers
     }
 
     /// <summary>The bar is 3 wide in its own space, shown a quarter of that size over the head.</summary>
-    private static SceneObject HealthBar(SceneObject root)
+    internal static SceneObject HealthBar(SceneObject root)
     {
         var runtime = root.Runtime;
         var bar = runtime.CreateObject("health_bar", root.Transform);

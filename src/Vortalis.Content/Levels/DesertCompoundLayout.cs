@@ -43,11 +43,15 @@ public static class DesertCompoundLayout
         env.Wall("house_east", new(16f, 3f, 48f), new(8f, 6f, 10f), MudBrick);
         env.Wall("storehouse", new(0f, 2f, 54f), new(14f, 4f, 5f), MudBrick);
 
-        env.Cover("sandbags_gate_west", new(-7f, 0.5f, 16f), new(3f, 1f, 0.8f), Sandbag);
-        env.Cover("sandbags_gate_east", new(7f, 0.5f, 16f), new(3f, 1f, 0.8f), Sandbag);
-        env.Cover("crates_yard_west", new(-10f, 0.75f, 28f), new(1.5f, 1.5f, 1.5f), Crate);
-        env.Cover("crates_yard_east", new(9f, 0.75f, 26f), new(1.5f, 1.5f, 1.5f), Crate);
-        env.Cover("crate_middle", new(2f, 0.75f, 36f), new(1.5f, 1.5f, 1.5f), Crate);
+        env.Cover("sandbags_gate_west", new(-7f, 0.625f, 16f), new(3f, 1.25f, 0.8f), Sandbag);
+        env.Cover("sandbags_gate_east", new(7f, 0.625f, 16f), new(3f, 1.25f, 0.8f), Sandbag);
+        env.Cover("crates_yard_west", new(-10f, 0.625f, 28f), new(3f, 1.25f, 1.5f), Crate);
+        env.Cover("crates_yard_east", new(9f, 0.625f, 26f), new(3f, 1.25f, 1.5f), Crate);
+        env.Cover("crate_middle", new(2f, 0.625f, 36f), new(3f, 1.25f, 1.5f), Crate);
+        env.Cover("sandbags_yard_west", new(-19f, 0.625f, 26f), new(3f, 1.25f, 0.8f), Sandbag);
+        env.Cover("sandbags_yard_east", new(19f, 0.625f, 34f), new(3f, 1.25f, 0.8f), Sandbag);
+        env.Cover("water_tank", new(-23f, 1.5f, 32f), new(5f, 3f, 3f), Timber);
+        env.Cover("truck_wreck", new(13f, 1.2f, 38f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(96, 98, 84));
         env.Cover("low_wall_yard", new(-4f, 0.6f, 46f), new(6f, 1.2f, 0.6f), MudBrick);
         env.Cover("barricade_road_west", new(-12f, 0.6f, 4f), new(4f, 1.2f, 0.6f), Timber);
         env.Cover("barricade_road_east", new(14f, 0.6f, 2f), new(4f, 1.2f, 0.6f), Timber);
@@ -59,16 +63,18 @@ public static class DesertCompoundLayout
         env.Wandering(
             new(-6f, 0f, 22f), new(4f, 0f, 24f), new(-16f, 0f, 34f), new(18f, 0f, 30f), new(0f, 0f, 30f),
             new(-8f, 0f, 52f), new(8f, 0f, 42f), new(-22f, 0f, 20f), new(22f, 0f, 20f), new(0f, 0f, 12f));
+        // Behind low cover a crouched soldier is hidden below the shoulders; behind a corner he is hidden until he steps out.
         env.Firing(
-            new(new(-7f, 0f, 16.9f), FiringCover.Low),
-            new(new(7f, 0f, 16.9f), FiringCover.Low),
-            new(new(-10f, 0f, 29.2f), FiringCover.Low),
-            new(new(9f, 0f, 27.2f), FiringCover.Low),
-            new(new(-4f, 0f, 46.8f), FiringCover.Low),
-            new(new(-9.5f, 0f, 38f), FiringCover.Pillar, new(-9.5f, 0f, 47f)),
-            new(new(11.5f, 0f, 43f), FiringCover.Pillar, new(11.5f, 0f, 54f)),
-            new(new(-5.6f, 0f, 10.9f), FiringCover.Pillar, new(-12f, 0f, 20f)),
-            new(new(0f, 0f, 24f)));
+            new(new(-10.25f, 0f, 30.25f), FiringCover.Low),
+            new(new(9.25f, 0f, 28.25f), FiringCover.Low),
+            new(new(1.75f, 0f, 38.25f), FiringCover.Low),
+            new(new(-19.25f, 0f, 27.25f), FiringCover.Low),
+            new(new(19.25f, 0f, 35.25f), FiringCover.Low),
+            new(new(-4.25f, 0f, 47.25f), FiringCover.Low),
+            new(new(20.75f, 0f, 48.75f), FiringCover.Pillar, new(22.25f, 0f, 44.75f)),
+            new(new(13.75f, 0f, 41.75f), FiringCover.Pillar, new(9.75f, 0f, 41.75f)),
+            new(new(-22.75f, 0f, 34.25f), FiringCover.Pillar, new(-18.75f, 0f, 34.25f)),
+            new(new(0.25f, 0f, 24.25f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(76f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-70f, 0f, 110f), new(70f, 0f, 110f));
         env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));

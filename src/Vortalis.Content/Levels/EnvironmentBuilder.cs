@@ -58,7 +58,7 @@ public sealed class EnvironmentBuilder
             [.. positions.Select((p, i) => Point(holder, $"wander_{i}", p))];
     }
 
-    /// <summary>The firing positions, held by "dest_pos"; covered ones carry their cover marks.</summary>
+    /// <summary>The firing positions, held by "dest_pos", each with its cover marks (none for open ground).</summary>
     public void Firing(params FiringSpot[] spots)
     {
         var holder = Child(_root, "dest_pos", Tags.DestPos);
@@ -67,11 +67,6 @@ public sealed class EnvironmentBuilder
         {
             var spot = spots[i];
             points[i] = Point(holder, $"fire_{i}", spot.At);
-            if (spot.Cover == FiringCover.Open)
-            {
-                continue;
-            }
-
             var marks = points[i].Object.AddComponent<target_properties>();
             marks.is_blocker = spot.Cover == FiringCover.Low;
             marks.is_pillar = spot.Cover == FiringCover.Pillar;

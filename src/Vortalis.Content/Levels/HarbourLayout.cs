@@ -44,6 +44,9 @@ public static class HarbourLayout
         env.Cover("container_yellow", new(4f, 1.3f, 58f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 170, 50));
         env.Cover("crates_pier", new(30f, 0.6f, 48f), new(3f, 1.2f, 2f), Crate);
         env.Cover("crates_gate", new(-2f, 0.6f, 14f), new(2.4f, 1.2f, 1.2f), Crate);
+        env.Cover("crates_quay_west", new(-12f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate);
+        env.Cover("crates_quay_middle", new(2f, 0.6f, 40f), new(3f, 1.2f, 1f), Crate);
+        env.Cover("crates_quay_east", new(18f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate);
         env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
         env.Cover("quay_edge_west", new(-44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
         foreach (var z in new[] { 22f, 38f })
@@ -61,15 +64,16 @@ public static class HarbourLayout
         env.Wandering(
             new(-6f, 0f, 22f), new(8f, 0f, 18f), new(-20f, 0f, 34f), new(20f, 0f, 30f), new(2f, 0f, 38f),
             new(-12f, 0f, 54f), new(14f, 0f, 50f), new(-30f, 0f, 16f), new(28f, 0f, 46f), new(0f, 0f, 62f));
+        // Behind low cover a crouched soldier is hidden below the shoulders; behind a container he is hidden until he steps out.
         env.Firing(
-            new(new(-18f, 0f, 21.8f), FiringCover.Low),
-            new(new(-2f, 0f, 15.2f), FiringCover.Low),
-            new(new(30f, 0f, 49.6f), FiringCover.Low),
-            new(new(11.8f, 0f, 21f), FiringCover.Pillar, new(11.8f, 0f, 30f)),
-            new(new(18.4f, 0f, 40f), FiringCover.Pillar, new(26f, 0f, 44f)),
-            new(new(-14.6f, 0f, 47f), FiringCover.Pillar, new(-14.6f, 0f, 56f)),
-            new(new(4f, 0f, 59.8f), FiringCover.Low),
-            new(new(-8f, 0f, 47.8f), FiringCover.Low),
+            new(new(-12.25f, 0f, 31.25f), FiringCover.Low),
+            new(new(1.75f, 0f, 41.25f), FiringCover.Low),
+            new(new(18.25f, 0f, 31.25f), FiringCover.Low),
+            new(new(29.75f, 0f, 49.75f), FiringCover.Low),
+            new(new(-17.25f, 0f, 22.25f), FiringCover.Pillar, new(-13.25f, 0f, 22.25f)),
+            new(new(10.75f, 0f, 27.75f), FiringCover.Pillar, new(6.75f, 0f, 27.75f)),
+            new(new(21.25f, 0f, 42.25f), FiringCover.Pillar, new(17.25f, 0f, 42.25f)),
+            new(new(5.75f, 0f, 60.25f), FiringCover.Pillar, new(9.25f, 0f, 58.25f)),
             new(new(6f, 0f, 32f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(88f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 120f), new(20f, 0f, 120f));

@@ -12,7 +12,7 @@ public static class LevelTable
 {
     public const int LastLevel = 110;
 
-    private static readonly LevelEntry Unplayed = new(1, 2, 0, 0, 0, DesertCompound, 0, Foot(2));
+    private static readonly LevelEntry Unplayed = new(1, 2, 0, 0, 0, DesertCompound, 0, SoldierMix.Fixed(0, 2));
 
     /// <summary>Entry n is level n; entry 0 is never played.</summary>
     public static IReadOnlyList<LevelEntry?> Levels { get; } = Build(
@@ -152,18 +152,6 @@ public static class LevelTable
     public static LevelEntry? EntryOf(IReadOnlyList<LevelEntry?> levels, int level) =>
         level >= 0 && level < levels.Count ? levels[level] : null;
 
-    /// <summary>Foot soldiers at the enemy start positions; from four on, the last one comes down by parachute.</summary>
-    private static int[] Foot(int soldiers)
-    {
-        var enemies = new int[soldiers];
-        if (soldiers >= 4)
-        {
-            enemies[^1] = MissionScene.ParatrooperIndex;
-        }
-
-        return enemies;
-    }
-
     private static (int Level, LevelEntry Entry) Row(
         int level,
         int waves,
@@ -174,7 +162,7 @@ public static class LevelTable
         EnvironmentKind environment,
         int skyLook,
         int fixedFootSoldiers) =>
-        (level, new LevelEntry(waves, waveSizeBound, helicopters, humvees, drones, environment, skyLook, Foot(fixedFootSoldiers)));
+        (level, new LevelEntry(waves, waveSizeBound, helicopters, humvees, drones, environment, skyLook, SoldierMix.Fixed(level, fixedFootSoldiers)));
 
     private static LevelEntry?[] Build(params (int Level, LevelEntry Entry)[] rows)
     {

@@ -40,11 +40,13 @@ public static class SnowyOutpostLayout
         env.Wall("fence_west", new(-15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
         env.Wall("fence_east", new(15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
 
-        env.Cover("sandbags_west", new(-6f, 0.5f, 22f), new(4f, 1f, 0.8f), Sandbag);
-        env.Cover("sandbags_east", new(8f, 0.5f, 26f), new(4f, 1f, 0.8f), Sandbag);
+        env.Cover("sandbags_west", new(-6f, 0.6f, 22f), new(4f, 1.2f, 0.8f), Sandbag);
+        env.Cover("sandbags_east", new(8f, 0.6f, 26f), new(4f, 1.2f, 0.8f), Sandbag);
+        env.Cover("generator_shed", new(-12f, 1.3f, 33f), new(5f, 2.6f, 3f), Bunker);
+        env.Cover("truck", new(9f, 1.2f, 36f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(84, 96, 78));
         env.Cover("log_barricade", new(-2f, 0.6f, 40f), new(5f, 1.2f, 0.8f), Logs);
         env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow);
-        env.Cover("fuel_drums", new(20f, 0.7f, 24f), new(2f, 1.4f, 1.2f), Drum);
+        env.Cover("fuel_drums", new(20f, 0.625f, 24f), new(3f, 1.25f, 1.2f), Drum);
 
         env.Barrels(new(-6f, 0f, 17.5f), new(12f, 0f, 31.5f), new(-2f, 0f, 46f));
         env.EnemyStarts(
@@ -53,15 +55,15 @@ public static class SnowyOutpostLayout
         env.Wandering(
             new(-4f, 0f, 18f), new(10f, 0f, 20f), new(-18f, 0f, 26f), new(18f, 0f, 32f), new(2f, 0f, 28f),
             new(-10f, 0f, 50f), new(6f, 0f, 46f), new(-26f, 0f, 14f), new(24f, 0f, 14f), new(0f, 0f, 4f));
+        // Behind low cover a crouched soldier is hidden below the shoulders; behind a bunker he is hidden until he steps out.
         env.Firing(
-            new(new(-6f, 0f, 22.9f), FiringCover.Low),
-            new(new(8f, 0f, 26.9f), FiringCover.Low),
-            new(new(-2f, 0f, 40.9f), FiringCover.Low),
-            new(new(20f, 0f, 25.1f), FiringCover.Low),
-            new(new(-24f, 0f, 6.1f), FiringCover.Low),
-            new(new(-11.4f, 0f, 33f), FiringCover.Pillar, new(-11.4f, 0f, 40f)),
-            new(new(9.9f, 0f, 41f), FiringCover.Pillar, new(9.9f, 0f, 48f)),
-            new(new(-4.4f, 0f, 10.6f), FiringCover.Pillar, new(-8f, 0f, 18f)),
+            new(new(-6.25f, 0f, 23.25f), FiringCover.Low),
+            new(new(7.75f, 0f, 27.25f), FiringCover.Low),
+            new(new(-2.25f, 0f, 41.25f), FiringCover.Low),
+            new(new(20.25f, 0f, 25.75f), FiringCover.Low),
+            new(new(-24.25f, 0f, 6.75f), FiringCover.Low),
+            new(new(-11.25f, 0f, 35.25f), FiringCover.Pillar, new(-7.25f, 0f, 35.25f)),
+            new(new(9.75f, 0f, 39.75f), FiringCover.Pillar, new(5.75f, 0f, 39.75f)),
             new(new(4f, 0f, 34f)));
         env.NavigationArea(new Vector2(0f, 30f), new Vector2(76f, 76f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-80f, 0f, 100f), new(80f, 0f, 100f));

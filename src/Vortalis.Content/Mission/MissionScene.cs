@@ -15,9 +15,6 @@ public static class MissionScene
 {
     public const string Name = SceneNames.Mission;
 
-    /// <summary>Index of the paratrooper among the fixed-enemy templates (0 is the standing soldier).</summary>
-    public const int ParatrooperIndex = 1;
-
     public static void Build(Runtime runtime) => Build(runtime, LevelTable.Levels);
 
     public static void Build(Runtime runtime, IReadOnlyList<LevelEntry?> levels, RigKind rig = RigKind.Guns)
@@ -112,7 +109,7 @@ public static class MissionScene
 
         starter.env_array = environments;
         starter.env_array_pos = [.. environments.Select(_ => origin)];
-        starter.prefabs_enemy_objs = [EnemySoldiers.Standing, EnemySoldiers.Paratrooper];
+        starter.prefabs_enemy_objs = [.. FootSoldiers.ByKind];
         return starter;
     }
 
@@ -122,7 +119,7 @@ public static class MissionScene
         obj.Tag = Tags.EnemySpawner;
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
-        spawner.enemy_soldier_prefab = EnemySoldiers.Standing;
+        spawner.enemy_soldier_prefab = FootSoldiers.Wave(SoldierMix.Waves);
         spawner.number_of_waves = PerLevel(levels, e => e.Waves);
         spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
         spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);

@@ -70,6 +70,8 @@ public static class Messages
         public const string play_head_shot = nameof(play_head_shot);
         public const string play_dont_waste_bulet = nameof(play_dont_waste_bulet);
         public const string Rocket_Vocals = nameof(Rocket_Vocals);
+        public const string play_you_spotted = nameof(play_you_spotted);
+        public const string play_enemy_die = nameof(play_enemy_die);
         public const string play_golden_shot = nameof(play_golden_shot);
     }
 
@@ -140,6 +142,13 @@ public static class Messages
         public const string Active = nameof(Active);
         public const string set_final_target = nameof(set_final_target);
         public const string set_final_gb = nameof(set_final_gb);
+    }
+
+    /// <summary>A walking soldier's dead body, which is told the living soldier's skin and passes it to its look.</summary>
+    public static class DeadBody
+    {
+        public const string texture_is = nameof(texture_is);
+        public const string change_tex = nameof(change_tex);
     }
 
     /// <summary>Small receivers of one message each: the bullet row, a health bar, the rocket-blast controller, a barrel.</summary>

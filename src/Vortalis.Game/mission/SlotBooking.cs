@@ -41,6 +41,7 @@ public static class SlotBooking
         }
     }
 
-    /// <summary>A soldier that has been destroyed meanwhile takes no hand-out.</summary>
-    public static bool IsGone(object soldier) => soldier is Component c ? !c.Exists() : soldier is null;
+    /// <summary>A soldier that has been destroyed meanwhile, or is removed at the end of this frame, takes no hand-out.</summary>
+    public static bool IsGone(object soldier) =>
+        soldier is Component c ? !c.Exists() || c.Object.IsDestroyPending : soldier is null;
 }

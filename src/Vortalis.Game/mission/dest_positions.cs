@@ -7,11 +7,15 @@ public class dest_positions : Component
     public bool[] pos_free_lock_fired = [];
     public int counter_fired;
 
+    /// <summary>Soldiers whose request waits for a free slot; a second request of theirs is that same one.</summary>
+    private readonly HashSet<object> _waiting = [];
+
     protected override void OnStart() => pos_free_lock_fired = new bool[dest_pos.Length];
 
     /// <summary>
     /// Books a free firing position at random for the soldier and frees the one it held (<paramref name="recieve"/>,
-    /// or -1). When every slot is booked the request waits, a frame at a time, until one is freed.
+    /// or -1). When every slot is booked the request waits, a frame at a time, until one is freed; the soldier's
+    /// requests meanwhile are that one request (two hand-outs would leave the first slot booked by nobody).
     /// </summary>
     public void get_random_position_for_firing(IMovement1Positions soldier, int recieve)
     {
@@ -25,11 +29,14 @@ public class dest_positions : Component
         {
             hand_out(soldier, recieve);
         }
-        else
+        else if (_waiting.Add(soldier))
         {
             StartRoutine(hand_out_when_free(soldier, recieve));
         }
     }
+
+    /// <summary>Frees a firing position (a soldier's at his death); -1 or a number outside the set changes nothing.</summary>
+    public void release_firing_pos(int slot) => SlotBooking.Release(pos_free_lock_fired, slot);
 
     private void hand_out(IMovement1Positions soldier, int recieve)
     {
@@ -51,6 +58,7 @@ public class dest_positions : Component
         }
         while (!SlotBooking.IsGone(soldier) && !SlotBooking.AnyFree(pos_free_lock_fired));
 
+        _waiting.Remove(soldier);
         if (!SlotBooking.IsGone(soldier))
         {
             hand_out(soldier, recieve);

@@ -17,6 +17,9 @@ public class position_distributor : Component
     /// <summary>Immediate attacking draws over the distributor's life; from the fifth on, every request is timed.</summary>
     public int counter;
 
+    /// <summary>Soldiers whose wandering request waits for a free slot; a second request of theirs is that same one.</summary>
+    private readonly HashSet<object> _waiting = [];
+
     protected override void OnStart()
     {
         pos_free_lock_wand = new bool[wandering_pos.Length];
@@ -42,7 +45,7 @@ public class position_distributor : Component
         {
             hand_out_wandering(soldier, recieve);
         }
-        else
+        else if (_waiting.Add(soldier))
         {
             StartRoutine(wandering_when_free(soldier, recieve));
         }
@@ -59,7 +62,11 @@ public class position_distributor : Component
         // Asking again on a full set would come straight back here without end.
         if (recieve == -1 && !SlotBooking.AnyFree(pos_free_lock_wand))
         {
-            StartRoutine(any_wandering_when_free(soldier));
+            if (_waiting.Add(soldier))
+            {
+                StartRoutine(any_wandering_when_free(soldier));
+            }
+
             return;
         }
 
@@ -138,6 +145,7 @@ public class position_distributor : Component
         }
         while (!SlotBooking.IsGone(soldier) && !SlotBooking.AnyFree(pos_free_lock_wand));
 
+        _waiting.Remove(soldier);
         if (!SlotBooking.IsGone(soldier))
         {
             hand_out_wandering(soldier, recieve);
@@ -152,6 +160,7 @@ public class position_distributor : Component
         }
         while (!SlotBooking.IsGone(soldier) && !SlotBooking.AnyFree(pos_free_lock_wand));
 
+        _waiting.Remove(soldier);
         if (!SlotBooking.IsGone(soldier))
         {
             hand_out_any_wandering(soldier, -1);

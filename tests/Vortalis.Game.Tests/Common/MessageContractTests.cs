@@ -9,7 +9,7 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (tutorial, store panel, walking soldiers, vehicles).
+    /// (tutorial, store panel, vehicles).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
@@ -20,8 +20,8 @@ public sealed partial class MessageContractTests
         // Store panel.
         "set_prev_panel",
 
-        // Walking soldiers and vehicles.
-        "die_with_barrel_explosion", "golden_shot_stop_navmesh_agent", "set_spawn_id",
+        // Vehicles.
+        "set_spawn_id",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];

@@ -52,6 +52,47 @@ public class LevelTableTests : GameTest
     }
 
     [Fact]
+    public void Every_played_level_mixes_standing_soldiers_riflemen_and_patrols_and_walkers_stand_from_the_first_levels_on()
+    {
+        var walking = new[] { (int)FootSoldierKind.Rifleman, (int)FootSoldierKind.Patrol };
+        foreach (var level in PlayedLevels)
+        {
+            var entry = LevelTable.Levels[level]!;
+            Assert.True(entry.FixedEnemies.Intersect(walking).Any(), $"level {level} has no walking soldier at the start");
+            Assert.Equal(
+                [FootSoldierKind.Standing, FootSoldierKind.Rifleman, FootSoldierKind.Patrol],
+                SoldierMix.Waves(level).Distinct().Order());
+        }
+
+        var fixedKinds = PlayedLevels.SelectMany(l => LevelTable.Levels[l]!.FixedEnemies).Distinct().Order();
+        Assert.Equal(Enum.GetValues<FootSoldierKind>().Select(k => (int)k), fixedKinds);
+        Assert.NotEqual(SoldierMix.Waves(1), SoldierMix.Waves(2));
+    }
+
+    [Fact]
+    public void The_wave_soldier_of_scene_1_is_drawn_from_the_kinds_of_the_level_played()
+    {
+        ContentCatalog.RegisterScenes(Runtime);
+        GameManager.level_no = 5;
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(2);
+        var wave = Runtime.FindObjectOfType<enemy_spawner>()!.enemy_soldier_prefab!;
+        var kinds = new Dictionary<string, int>();
+        for (var i = 0; i < 80; i++)
+        {
+            var soldier = Runtime.Instantiate(wave, new Vector3(0f, 0f, 30f), Quaternion.Identity);
+            var kind = soldier.GetComponent<enemy_movement1>() is not null ? "rifleman" : soldier.GetComponent<enemy_movement2>() is not null ? "patrol" : "standing";
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+            Assert.Equal(Tags.EnemySoldier, soldier.Tag);
+            Runtime.Destroy(soldier);
+        }
+
+        // Level 5 leads with standing soldiers: they count twice among its four wave kinds.
+        Assert.Equal(["patrol", "rifleman", "standing"], kinds.Keys.Order());
+        Assert.True(kinds["standing"] > kinds["patrol"] && kinds["standing"] > kinds["rifleman"], string.Join(", ", kinds));
+    }
+
+    [Fact]
     public void Every_environment_is_fought_in_each_mission()
     {
         foreach (var first in new[] { 1, 41, 81 })

@@ -4,9 +4,9 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Content;
 
 /// <summary>
-/// The real rifle fired from the real rig at the real soldiers, paratroopers and barrels of each
-/// environment in scene "1": right after the start and again later in play, every hit lands on the object
-/// that handles it.
+/// The real rifle fired from the real rig at the real soldiers (standing, walking), paratroopers and barrels
+/// of each environment in scene "1": right after the start and again later in play, every hit lands on the
+/// object that handles it.
 /// </summary>
 public sealed class ShotTargetTests : GameTest
 {
@@ -15,7 +15,7 @@ public sealed class ShotTargetTests : GameTest
 
     public ShotTargetTests() => ContentCatalog.RegisterScenes(Runtime);
 
-    /// <summary>Levels with standing soldiers, a paratrooper and barrels: snowy outpost, desert compound, harbour.</summary>
+    /// <summary>Levels with standing and walking soldiers, a paratrooper and barrels: snowy outpost, desert compound, harbour.</summary>
     public static TheoryData<int> Levels => new() { 9, 10, 11 };
 
     [Theory]
@@ -26,21 +26,20 @@ public sealed class ShotTargetTests : GameTest
         var gun = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
         var health = Runtime.FindWithTag(Tags.Player)!.GetComponent<player_damage_controller>()!;
 
-        // At once: the first frames of play, the paratrooper still under its parachute.
-        var standing = InSight(s => !s.is_paratrooper);
-        ShootBody(standing, gun);
+        // At once: the first frames of play, a walking soldier still on his round, the paratrooper under its parachute.
+        ShootBody(() => InSight(IsWalking), gun);
         Assert.True(health.flag_alarmed);
-        var paratrooper = InSight(s => s.is_paratrooper);
-        ShootBody(paratrooper, gun);
+        var standing = ShootBody(() => InSight(IsStanding), gun);
+        var paratrooper = ShootBody(() => InSight(IsParatrooper), gun);
         ShootBarrel(gun);
 
         // Later: the soldiers have taken to firing and the paratrooper has landed.
         Host.StepSeconds(4f);
         Assert.Equal(0, gui.Mode);
-        Assert.False(paratrooper.parachute_obj!.ActiveSelf);
-        ShootBody(standing, gun);
-        ShootHead(() => InSight(s => !s.is_soldier_dead), gun);
-        ShootHead(() => InSight(s => !s.is_soldier_dead), gun);
+        Assert.False(paratrooper.GetComponent<enemy_controller>()!.parachute_obj!.ActiveSelf);
+        ShootBody(() => standing, gun);
+        ShootHead(gun);
+        ShootHead(gun);
         ShootBarrel(gun);
 
         // Barrels count as misses; nothing aimed at a soldier did.
@@ -57,9 +56,9 @@ public sealed class ShotTargetTests : GameTest
         var holder = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!;
         holder.SwitchGun(0);
         Host.StepSeconds(1.2f);
-        var target = InSight(s => !s.is_paratrooper);
+        var target = InSight(s => !IsParatrooper(s));
         Fire(holder.CurrentGun!, () => target.Transform.Position + new Vector3(0f, 0.8f, 0f));
-        Assert.True(target.is_soldier_dead, $"{_lastShot}; health {target.health_value}, rockets {holder.CurrentGun!.rocket_count}");
+        Assert.True(IsDead(target), $"{_lastShot}; health {Health(target)}, rockets {holder.CurrentGun!.rocket_count}");
     }
 
     [Theory]
@@ -70,9 +69,8 @@ public sealed class ShotTargetTests : GameTest
         Host.StepSeconds(1.5f);
         var physics = Runtime.Physics();
         physics.SyncTransforms();
-        foreach (var soldier in Runtime.FindObjectsOfType<enemy_controller>())
+        foreach (var root in Runtime.FindAllWithTag(Tags.EnemySoldier))
         {
-            var root = soldier.Object;
             var reached = 0;
             var rays = 0;
             for (var angle = 0; angle < 360; angle += 45)
@@ -117,21 +115,26 @@ public sealed class ShotTargetTests : GameTest
         return gui;
     }
 
-    private void ShootBody(enemy_controller soldier, Gun gun)
-    {
-        Host.StepSeconds(1.2f);
-        var before = soldier.health_value;
-        Fire(gun, () => soldier.Transform.Position + new Vector3(0f, 1.1f, 0f));
-        Assert.True(soldier.health_value == before - gun.gun_damage, $"a body shot at {soldier.Name} took {before - soldier.health_value}: {_lastShot}");
-        Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
-    }
-
-    private void ShootHead(Func<enemy_controller> pick, Gun gun)
+    private SceneObject ShootBody(Func<SceneObject> pick, Gun gun)
     {
         Host.StepSeconds(1.2f);
         var soldier = pick();
+        var before = Health(soldier);
+        Fire(gun, () => soldier.Transform.Position + new Vector3(0f, 1.1f, 0f));
+        Assert.True(Health(soldier) == before - gun.gun_damage, $"a body shot at {soldier.Name} took {before - Health(soldier)}: {_lastShot}");
+        Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
+        return soldier;
+    }
+
+    /// <summary>A head shot at a living soldier whose head shows, waiting for one when the walkers all keep down.</summary>
+    private void ShootHead(Gun gun)
+    {
+        Host.StepSeconds(1.2f);
+        SceneObject? HeadInSight() => Runtime.FindAllWithTag(Tags.EnemySoldier).FirstOrDefault(s => Clear(s, s.Transform.FindDeep(SoldierModel.Head)!.Position));
+        Assert.True(Host.StepUntil(() => HeadInSight() is not null, 60 * 20), "no soldier shows his head");
+        var soldier = HeadInSight()!;
         Fire(gun, () => soldier.Transform.FindDeep(SoldierModel.Head)!.Position);
-        Assert.True(soldier.is_soldier_dead, $"a head shot did not kill {soldier.Name}: {_lastShot}");
+        Assert.True(IsDead(soldier), $"a head shot did not kill {soldier.Name}: {_lastShot}");
         Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
     }
 
@@ -145,11 +148,23 @@ public sealed class ShotTargetTests : GameTest
         Assert.Equal(wrecks + 1, Runtime.FindObjectsOfType<ScatterParts>().Count);
     }
 
-    /// <summary>A soldier of the kind whose chest and head the player can see from the firing position.</summary>
-    private enemy_controller InSight(Func<enemy_controller, bool> kind) =>
-        Runtime.FindObjectsOfType<enemy_controller>().First(s => kind(s)
-            && Clear(s.Object, s.Transform.Position + new Vector3(0f, 1.1f, 0f))
-            && Clear(s.Object, s.Transform.FindDeep(SoldierModel.Head)!.Position));
+    /// <summary>A living soldier of the kind whose chest and head the player can see from the firing position.</summary>
+    private SceneObject InSight(Func<SceneObject, bool> kind) =>
+        Runtime.FindAllWithTag(Tags.EnemySoldier).First(s => kind(s)
+            && Clear(s, s.Transform.Position + new Vector3(0f, 1.1f, 0f))
+            && Clear(s, s.Transform.FindDeep(SoldierModel.Head)!.Position));
+
+    private static bool IsStanding(SceneObject soldier) => soldier.GetComponent<enemy_controller>() is { is_paratrooper: false };
+
+    private static bool IsParatrooper(SceneObject soldier) => soldier.GetComponent<enemy_controller>() is { is_paratrooper: true };
+
+    private static bool IsWalking(SceneObject soldier) => soldier.GetComponent<enemy_damage>() is not null;
+
+    private static int Health(SceneObject soldier) =>
+        soldier.GetComponent<enemy_controller>()?.health_value ?? soldier.GetComponent<enemy_damage>()!.health_value;
+
+    /// <summary>A standing soldier is retagged and lies there a while; a walking one is replaced by his body at once.</summary>
+    private static bool IsDead(SceneObject soldier) => !soldier.Exists() || soldier.IsDestroyPending || soldier.Tag == Tags.DeadSoldier;
 
     private bool Clear(SceneObject target, Vector3 point)
     {

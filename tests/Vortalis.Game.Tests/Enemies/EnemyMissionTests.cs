@@ -3,7 +3,7 @@ using Vortalis.Game;
 
 namespace Vortalis.Game.Tests.Enemies;
 
-/// <summary>A whole mission with the real soldiers, the air strike and the medic kit (messages to the player are recorded beside its own health controller).</summary>
+/// <summary>A whole mission with the real soldiers (walking ones among them), the air strike and the medic kit (messages to the player are recorded beside its own health controller).</summary>
 public class EnemyMissionTests : GameTest
 {
     public EnemyMissionTests() => ContentCatalog.RegisterScenes(Runtime);
@@ -21,14 +21,14 @@ public class EnemyMissionTests : GameTest
         var hurt = player.AddComponent<EnemyMessageLog>();
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
         var store = Runtime.FindObjectOfType<store_item_controller>()!;
-        var fixedSoldiers = Runtime.FindObjectsOfType<enemy_controller>();
+        var fixedSoldiers = Runtime.FindAllWithTag(Tags.EnemySoldier);
         Assert.Equal(LevelTable.Levels[3]!.FixedEnemies.Length, fixedSoldiers.Count);
 
         Runtime.FindObjectOfType<game_starter>()!.start_the_game();
         Host.StepSeconds(0.5f);
         store.bombard_enemies();
         Assert.Equal(0, Prefs.GetInt(PrefKeys.AirStrikeCount));
-        Assert.True(Host.StepUntil(() => fixedSoldiers.All(s => s.is_soldier_dead), 600));
+        Assert.True(Host.StepUntil(() => fixedSoldiers.All(s => !s.Exists() || s.Tag == Tags.DeadSoldier), 600));
         Assert.True(Host.StepUntil(() => hurt.Got.Any(m => m.StartsWith("make_damage", StringComparison.Ordinal)), 1800), "wave soldiers fire at the player");
 
         store.use_medic_kit();
