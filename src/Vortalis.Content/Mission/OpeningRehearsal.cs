@@ -6,7 +6,8 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// Plays the opening of a mission once, unseen, in a runtime of its own before the real one starts: the start,
-/// a shot that kills a soldier, a shot that sets off a barrel and what follows for a few seconds. Everything play
+/// a shot at whatever is ahead, a shot that kills a soldier, a shot that sets off a barrel and what follows for a
+/// few seconds. Everything play
 /// does first for the first time (loading and compiling the code, finding message handlers, building the effects'
 /// meshes and pictures, the physics of the wreck) then happens here, at load, not in the middle of a mission.
 /// Its preferences stay in memory, its log lines are dropped, and every process-wide value is put back to its start
@@ -42,6 +43,9 @@ public static class OpeningRehearsal
             runtime.FindObjectOfType<game_starter>()?.start_the_game();
             Frames(host, FramesPerSecond, everyFrame);
 
+            // A shot at whatever is ahead first (mostly a miss, with its radio line), then the hits.
+            host.PressKey(Key.Space);
+            Frames(host, (int)(2.5f * FramesPerSecond), everyFrame);
             var soldier = runtime.FindWithTag(Tags.EnemySoldier);
             var killed = ShootAt(host, soldier, height: 1.1f, everyFrame, () => soldier!.Tag == Tags.DeadSoldier);
             var barrel = runtime.FindWithTag(Tags.ExplosionBarrel);
