@@ -5,8 +5,8 @@ using Vortalis.Game;
 namespace Vortalis.Content;
 
 /// <summary>
-/// Plays the opening of a mission once, unseen, in a runtime of its own before the real one starts: the start,
-/// a shot at whatever is ahead, a shot that kills a soldier, a shot that sets off a barrel and what follows for a
+/// Plays the opening of a mission once, unseen, in a runtime of its own before the real one starts: the start by
+/// the start button's key, a drag of the view, a shot at whatever is ahead, a shot that kills a soldier, a shot that sets off a barrel and what follows for a
 /// few seconds. Everything play
 /// does first for the first time (loading and compiling the code, finding message handlers, building the effects'
 /// meshes and pictures, the physics of the wreck) then happens here, at load, not in the middle of a mission.
@@ -40,8 +40,16 @@ public static class OpeningRehearsal
             ContentCatalog.RegisterScenes(runtime);
             ContentCatalog.Open(runtime, new StartRequest(null, level, rig));
             Frames(host, 3, everyFrame);
-            runtime.FindObjectOfType<game_starter>()?.start_the_game();
-            Frames(host, FramesPerSecond, everyFrame);
+            // Started as a player starts it (the start button's key), then the view turned by a drag.
+            host.PressKey(Key.Enter);
+            Frames(host, FramesPerSecond / 2, everyFrame);
+            if (runtime.FindObjectOfType<InGameGUI>() is { Mode: not 0 })
+            {
+                runtime.FindObjectOfType<game_starter>()?.start_the_game();
+            }
+
+            Frames(host, FramesPerSecond / 2, everyFrame);
+            Drag(host, everyFrame);
 
             // A shot at whatever is ahead first (mostly a miss, with its radio line), then the hits.
             host.PressKey(Key.Space);
@@ -76,6 +84,20 @@ public static class OpeningRehearsal
         }
 
         return target is not null && done();
+    }
+
+    private static void Drag(HeadlessHost host, Action<Runtime>? everyFrame)
+    {
+        var from = new System.Numerics.Vector2(host.Runtime.Screen.Width * 0.3f, host.Runtime.Screen.Height * 0.5f);
+        host.TouchDown(from);
+        for (var i = 1; i <= 10; i++)
+        {
+            Frames(host, 1, everyFrame);
+            host.TouchMove(from + new System.Numerics.Vector2(i * 3f, 0f));
+        }
+
+        host.TouchUp();
+        Frames(host, FramesPerSecond / 2, everyFrame);
     }
 
     private static void Frames(HeadlessHost host, int count, Action<Runtime>? everyFrame)
