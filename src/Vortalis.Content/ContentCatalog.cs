@@ -27,6 +27,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(StressScene.Name, StressScene.Build);
         EnemyShowcase.Register(runtime);
         PlayerShowcase.Register(runtime);
+        VehicleShowcase.Register(runtime);
     }
 
     /// <summary>The scene a request opens: the one named, else the mission when a level was asked for, else the start scene.</summary>

@@ -7,6 +7,9 @@ namespace Vortalis.Content;
 /// <summary>What enemies fire: a bullet with its tracer and muzzle flash, and a rocket with its trail that explodes.</summary>
 public static class EnemyProjectiles
 {
+    /// <summary>The rocket's volume reaches this far ahead of it, so it blows up in front of what it meets, never behind.</summary>
+    private const float RocketReach = 6f;
+
     public static Template Bullet { get; } = new("enemy_bullet", root =>
     {
         root.AddComponent<enemy_bullet_mover>();
@@ -17,14 +20,23 @@ public static class EnemyProjectiles
         MuzzleFlash(root);
     });
 
+    /// <summary>
+    /// A physical projectile of the weapon kit, flown by its transform: its volume is a trigger, which the physics
+    /// sweeps between steps, so a rocket that meets cover, a soldier or a vehicle on its way ends there and
+    /// explodes, however far it flew in a frame. The volume reaches ahead of the rocket by about what it flies
+    /// between two physics steps.
+    /// </summary>
     public static Template Rocket { get; } = new("enemy_rocket", root =>
     {
         var mover = root.AddComponent<enemy_bullet_mover>();
         mover.is_rocket = true;
-        root.AddComponent<SphereCollider>().Radius = 0.15f;
+        var volume = root.AddComponent<BoxCollider>();
+        (volume.Center, volume.Size, volume.IsTrigger) = (new Vector3(0f, 0f, RocketReach / 2f), new Vector3(0.4f, 0.4f, RocketReach + 0.2f), true);
+        root.AddComponent<ArmOnStart>().volume = volume;
         var kit = root.AddComponent<ProjectileDamage>();
         kit.explosive = true;
         kit.explosion = Explosions.Explosion;
+        root.AddComponent<ProjectileContact>();
         var body = root.Runtime.CreateObject("rocket_body", root.Transform);
         body.Transform.LocalScale = new Vector3(0.14f, 0.14f, 0.9f);
         EffectLooks.Look(body, EffectLooks.Unit, EffectLooks.RocketBody);

@@ -76,6 +76,7 @@ public static class DesertCompoundLayout
             new(new(-22.75f, 0f, 34.25f), FiringCover.Pillar, new(-18.75f, 0f, 34.25f)),
             new(new(0.25f, 0f, 24.25f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(76f, 76f));
+        env.VehicleArea(new Vector2(0f, 45f), new Vector2(200f, 150f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-70f, 0f, 110f), new(70f, 0f, 110f));
         env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));
         Environments.Airspace(env);

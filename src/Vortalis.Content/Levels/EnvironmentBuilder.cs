@@ -107,6 +107,28 @@ public sealed class EnvironmentBuilder
     }
 
     /// <summary>
+    /// The ground vehicles drive on: a rectangle at height 0 reaching out to their spawn points, baked for a car's
+    /// width. It is made after the soldiers' area, so a walk that starts on both uses the soldiers'.
+    /// </summary>
+    public void VehicleArea(Vector2 center, Vector2 size)
+    {
+        var surface = Child(_root, "vehicle_area", SceneObject.Untagged).AddComponent<NavigationSurface>();
+        surface.Center = center;
+        surface.Size = size;
+        surface.CellSize = 1f;
+        surface.AgentRadius = 1.6f;
+    }
+
+    /// <summary>Attacking birds starting at these places, diving at <paramref name="chasingSpeed"/> units/s once alarmed.</summary>
+    public void Birds(float chasingSpeed, params Vector3[] starts)
+    {
+        _data.speed_of_chasing = chasingSpeed;
+        var roost = _root.AddComponent<BirdRoost>();
+        roost.bird = AttackingBird.Template;
+        roost.starts = starts;
+    }
+
+    /// <summary>
     /// Flat walkable ground whose top is at <paramref name="topCenter"/>, tagged "blocker" so shots stop on it;
     /// the picture repeats every 8 units.
     /// </summary>

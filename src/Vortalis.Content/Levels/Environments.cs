@@ -7,19 +7,30 @@ public static class Environments
 {
     public static Template For(EnvironmentKind kind, int level, int[] fixedEnemies) => kind switch
     {
-        EnvironmentKind.Harbour => new Template($"harbour_{level}", root => HarbourLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
-        EnvironmentKind.SnowyOutpost => new Template($"snowy_outpost_{level}", root => SnowyOutpostLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
-        _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(new EnvironmentBuilder(root, fixedEnemies))),
+        EnvironmentKind.Harbour => new Template($"harbour_{level}", root => HarbourLayout.Build(WithBirds(root, level, fixedEnemies))),
+        EnvironmentKind.SnowyOutpost => new Template($"snowy_outpost_{level}", root => SnowyOutpostLayout.Build(WithBirds(root, level, fixedEnemies))),
+        _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(WithBirds(root, level, fixedEnemies))),
     };
 
-    /// <summary>Where vehicles come from, hover and stop, and the way-points of helicopters, drones and birds; alike in every environment.</summary>
+    /// <summary>A builder for the level's environment, holding the level's attacking birds if it has any.</summary>
+    private static EnvironmentBuilder WithBirds(SceneObject root, int level, int[] fixedEnemies)
+    {
+        var env = new EnvironmentBuilder(root, fixedEnemies);
+        BirdFlights.Place(env, level);
+        return env;
+    }
+
+    /// <summary>
+    /// Where vehicles come from, hover and stop, and the way-points of helicopters, drones and birds; alike in every
+    /// environment. Drones keep below the player's eyes, clear of the helicopters' line of fire.
+    /// </summary>
     internal static void Airspace(EnvironmentBuilder env)
     {
         env.PositionSet(Game.Tags.HeliSpawnPos, new(-90f, 35f, 170f), new(0f, 42f, 190f), new(90f, 35f, 170f));
         env.PositionSet(Game.Tags.HeliDestPos, new(-22f, 18f, 58f), new(0f, 22f, 68f), new(22f, 18f, 58f));
-        env.PositionSet(Game.Tags.DroneDestFirstPos, new(-12f, 10f, 30f), new(0f, 12f, 36f), new(12f, 10f, 30f));
+        env.PositionSet(Game.Tags.DroneDestFirstPos, new(-12f, 7f, 30f), new(0f, 8f, 36f), new(12f, 7f, 30f));
         env.WayPoints(Game.Tags.HeliMovingContainer, new(-30f, 20f, 50f), new(0f, 24f, 75f), new(30f, 20f, 50f), new(0f, 16f, 40f));
-        env.WayPoints(Game.Tags.DroneMovingContainer, new(-15f, 9f, 25f), new(15f, 11f, 28f), new(8f, 8f, 15f), new(-8f, 10f, 18f));
+        env.WayPoints(Game.Tags.DroneMovingContainer, new(-15f, 6f, 25f), new(15f, 7f, 28f), new(8f, 5f, 15f), new(-8f, 6f, 18f));
         env.WayPoints(Game.Tags.BirdMovingContainer, new(-40f, 25f, 80f), new(40f, 28f, 90f), new(-20f, 15f, 30f), new(20f, 18f, 35f));
     }
 }

@@ -76,7 +76,8 @@ public static class HarbourLayout
             new(new(5.75f, 0f, 60.25f), FiringCover.Pillar, new(9.25f, 0f, 58.25f)),
             new(new(6f, 0f, 32f)));
         env.NavigationArea(new Vector2(0f, 32f), new Vector2(88f, 76f));
-        env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 120f), new(20f, 0f, 120f));
+        env.VehicleArea(new Vector2(0f, 30f), new Vector2(88f, 148f));
+        env.PositionSet(Tags.HumveeSpawnPos, new(-30f, 0f, 98f), new(20f, 0f, 98f));
         env.PositionSet(Tags.HumveeEndPos, new(-8f, 0f, 36f), new(14f, 0f, 34f));
         Environments.Airspace(env);
     }

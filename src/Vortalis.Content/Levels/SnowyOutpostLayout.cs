@@ -66,6 +66,7 @@ public static class SnowyOutpostLayout
             new(new(9.75f, 0f, 39.75f), FiringCover.Pillar, new(5.75f, 0f, 39.75f)),
             new(new(4f, 0f, 34f)));
         env.NavigationArea(new Vector2(0f, 30f), new Vector2(76f, 76f));
+        env.VehicleArea(new Vector2(0f, 45f), new Vector2(200f, 130f));
         env.PositionSet(Tags.HumveeSpawnPos, new(-80f, 0f, 100f), new(80f, 0f, 100f));
         env.PositionSet(Tags.HumveeEndPos, new(-10f, 0f, 2f), new(12f, 0f, 4f));
         Environments.Airspace(env);

@@ -46,6 +46,7 @@ public static class MissionScene
         var voice = MissionSounds.Build(runtime, player.Camera.Object);
         Subtitles.Build(hud.Gui, voice);
         runtime.CreateObject("golden_bullet_setter").AddComponent<golden_bullet_setter>();
+        BirdAttackEffect.Build(runtime, hud.Gui.Object);
         BuildLook(runtime, levels, sun);
         BuildConsumablesAndBlasts(runtime);
         runtime.CreateObject("audio_settings").AddComponent<GameManager1>();
@@ -120,6 +121,9 @@ public static class MissionScene
         obj.Transform.Position = new Vector3(0f, 40f, 160f);
         var spawner = obj.AddComponent<enemy_spawner>();
         spawner.enemy_soldier_prefab = FootSoldiers.Wave(SoldierMix.Waves);
+        spawner.heli_prefab = Helicopter.Template;
+        spawner.humvee_prefab = Humvee.Template;
+        spawner.drone_prefab = Drone.Template;
         spawner.number_of_waves = PerLevel(levels, e => e.Waves);
         spawner.max_number_of_waves = PerLevel(levels, e => e.WaveSizeBound);
         spawner.number_of_helis = PerLevel(levels, e => e.Helicopters);

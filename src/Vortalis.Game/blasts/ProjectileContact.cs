@@ -3,16 +3,28 @@ namespace Vortalis.Game;
 /// <summary>
 /// What a physical projectile of the weapon kit does when its body touches something: it ends (unless its
 /// hit activation is off or it touched a particle or its own kind), destroys a vehicle it touched, and a heavy
-/// one (damage 81 or more) tells every soldier where it blew up.
+/// one (damage 81 or more) tells every soldier where it blew up. A projectile flown by its transform touches
+/// through a trigger volume instead, which the physics sweeps between steps, so it never skips a thin wall.
 /// </summary>
-public class ProjectileContact : Component, IContactReceiver
+public class ProjectileContact : Component, IContactReceiver, ITriggerReceiver
 {
     private const int HeavyDamage = 81;
 
     /// <summary>Set when the projectile touched a wall or cover, for the impact effect.</summary>
     public bool show_impact;
 
-    public void OnContactBegun(Contact contact)
+    public void OnContactBegun(Contact contact) => touched(contact.OtherObject, contact.OtherTag);
+
+    /// <summary>Only a projectile without a body of its own touches through its trigger volume; one with a body touches by contacts.</summary>
+    public void OnTriggerEntered(Collider other)
+    {
+        if (GetComponent<RigidBody>() is null)
+        {
+            touched(other.Object, other.Object.Tag);
+        }
+    }
+
+    private void touched(SceneObject other, string otherTag)
     {
         var kit = GetComponent<ProjectileDamage>();
         if (kit is null)
@@ -21,8 +33,6 @@ public class ProjectileContact : Component, IContactReceiver
             return;
         }
 
-        var other = contact.OtherObject;
-        var otherTag = contact.OtherTag;
         if (kit.hit_activation && otherTag != Tags.Particle && otherTag != Tag)
         {
             kit.Active();

@@ -32,12 +32,33 @@ public static class Messages
         public const string set_spawn_id = nameof(set_spawn_id);
     }
 
+    /// <summary>An enemy gun mount: the weapon object of a helicopter, drone or humvee.</summary>
+    public static class Mount
+    {
+        public const string start_firing = nameof(start_firing);
+    }
+
+    /// <summary>An attacking bird (tagged "enemy_soldier", so the player's alarm reaches it).</summary>
+    public static class Bird
+    {
+        public const string start_killing_player = nameof(start_killing_player);
+    }
+
+    /// <summary>The bird's close-kill effect (tagged "enemy_effect_controller").</summary>
+    public static class EnemyEffect
+    {
+        public const string start_the_effect = nameof(start_the_effect);
+        public const string stop_the_effect = nameof(stop_the_effect);
+    }
+
     /// <summary>The player (tagged "Player"); <c>use_medic_kit</c> is also the consumables controller's, which passes it on.</summary>
     public static class Player
     {
         public const string make_damage = nameof(make_damage);
         public const string use_medic_kit = nameof(use_medic_kit);
         public const string SwitchGun = nameof(SwitchGun);
+        public const string hide_gun = nameof(hide_gun);
+        public const string kill_the_player = nameof(kill_the_player);
     }
 
     /// <summary>The mission HUD (tagged "ingamegui").</summary>

@@ -37,4 +37,5 @@ public static class Tags
     public const string HeliMovingContainer = "heli_moving_container";
     public const string DroneMovingContainer = "drone_moving_container";
     public const string BirdMovingContainer = "bird_moving_container";
+    public const string EnemyEffectController = "enemy_effect_controller";
 }

@@ -9,7 +9,7 @@ public sealed partial class MessageContractTests
 {
     /// <summary>
     /// Names the game sends that no behaviour handles yet: their receivers come with later parts of the game
-    /// (tutorial, store panel, vehicles).
+    /// (tutorial, store panel).
     /// A name leaves this list when its handler arrives; a name on no list is a misspelling.
     /// </summary>
     private static readonly string[] WithoutHandlerYet =
@@ -19,9 +19,6 @@ public sealed partial class MessageContractTests
 
         // Store panel.
         "set_prev_panel",
-
-        // Vehicles.
-        "set_spawn_id",
     ];
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(MissionScene).Assembly];

@@ -27,10 +27,7 @@ public class WholeMissionTests : GameTest
             () =>
             {
                 kills += Fixtures.KillAllSoldiers(Runtime);
-                if (GameManager.waves_completed)
-                {
-                    DestroyVehicles(manager);
-                }
+                DestroyVehicles();
 
                 return gui.is_game_ended;
             },
@@ -39,6 +36,7 @@ public class WholeMissionTests : GameTest
         Assert.True(ended);
         Assert.True(gui.game_status);
         Assert.Equal(kills, GameManager.soldier_killed);
+        Assert.Equal((manager.max_heli, manager.max_humvee, manager.max_drone), (GameManager.heli_destroyed, GameManager.humvee_destroyed, GameManager.drone_destroyed));
         Assert.True(kills >= LevelTable.Levels[level]!.FixedEnemies.Length);
         Assert.Equal(10 + gui.total_coins, Prefs.GetInt("total_coins"));
         Assert.InRange(gui.total_coins, kills * 3 + 5 * manager.max_humvee + 10 * manager.max_heli, kills * 5 + 5 * manager.max_humvee + 10 * manager.max_heli);
@@ -71,16 +69,12 @@ public class WholeMissionTests : GameTest
         Assert.Equal((10, 5), (Prefs.GetInt("total_coins"), Prefs.GetInt("levels_unlocked")));
     }
 
-    /// <summary>The vehicles have no behaviour of their own yet: they are "destroyed" by raising their counters to the quotas.</summary>
-    private void DestroyVehicles(GameManager manager)
+    /// <summary>Destroys every vehicle the way a hit does; each counts itself.</summary>
+    private void DestroyVehicles()
     {
-        foreach (var vehicle in Runtime.Objects.All.Where(o => o.Name is "heli" or "humvee" or "drone").ToList())
+        foreach (var vehicle in Runtime.FindAllWithTag(Tags.Enemy))
         {
-            Runtime.Destroy(vehicle);
+            vehicle.SendMessage("damage_is", 10_000);
         }
-
-        GameManager.heli_destroyed = manager.max_heli;
-        GameManager.humvee_destroyed = manager.max_humvee;
-        GameManager.drone_destroyed = manager.max_drone;
     }
 }

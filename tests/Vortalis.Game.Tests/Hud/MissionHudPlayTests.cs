@@ -265,13 +265,12 @@ public sealed class MissionHudPlayTests : GameTest
     public void A_whole_mission_with_every_hud_control_used_logs_no_warning_or_error(int level)
     {
         var gui = Play(level);
-        var manager = Runtime.FindObjectOfType<GameManager>()!;
         foreach (var key in new[] { Key.R, Key.R, Key.E, Key.E, Key.Z, Key.Escape, Key.Escape, Key.Z, Key.Q, Key.Q })
         {
             Press(key);
         }
 
-        new Players.ScriptedPlayer(Host).PlayMission(gui, manager);
+        new Players.ScriptedPlayer(Host).PlayMission(gui);
         Assert.True(gui.is_game_ended);
         Host.Step(90);
         Assert.Equal(GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture), gui.game_end_enimies_killed_count!.Value);

@@ -8,7 +8,7 @@ public sealed class WholeMissionPlayTests : GameTest
     public WholeMissionPlayTests() => ContentCatalog.RegisterScenes(Runtime);
 
     [Fact]
-    public void A_scripted_player_aims_by_dragging_and_wins_level_2_with_the_fire_button()
+    public void A_scripted_player_aims_by_dragging_and_wins_level_2_with_the_fire_button_humvee_included()
     {
         Prefs.SetInt(PrefKeys.TotalCoins, 10);
         Prefs.SetInt(PrefKeys.LevelsUnlocked, 2);
@@ -22,10 +22,11 @@ public sealed class WholeMissionPlayTests : GameTest
         Assert.Equal(0, gui.Mode);
 
         var player = new ScriptedPlayer(Host);
-        player.PlayMission(gui, manager);
+        player.PlayMission(gui);
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
         Assert.True(GameManager.soldier_killed >= 2);
+        Assert.Equal((1, 1), (manager.max_humvee, GameManager.humvee_destroyed));
         Assert.True(player.FramesFiring > 0);
         Assert.True(gui.total_coins > 0);
         Assert.Equal(10 + gui.total_coins, Prefs.GetInt(PrefKeys.TotalCoins));
