@@ -1,36 +1,50 @@
 using BenchmarkDotNet.Attributes;
-using Vortalis.Content.Demo;
 using Vortalis.Desktop;
-using Vortalis.Engine;
 
 namespace Vortalis.Bench;
 
 /// <summary>
-/// One drawn frame of the desktop host at 1280 x 800 (engine step, drawing, buffer swap; no frame cap):
-/// the demonstration scene with 300 lit objects in its field against a frame with only a camera and the sky.
-/// Needs a display: on a machine without one run it under xvfb-run -s "-screen 0 1280x800x24".
+/// One drawn frame of the desktop host at 1280 x 800 (engine step, drawing, interface, buffer swap; no frame cap;
+/// anti-aliasing at its default): the empty scene (camera and sky, the baseline), the mission at levels 2 and 110,
+/// the demonstration scene with 300 objects and the stress scene's 2 000 (500 static, 1 500 moving). The draw calls,
+/// triangles and objects of a frame are printed after the set-up. Needs a display: on a machine without one run it
+/// under xvfb-run -s "-screen 0 1280x800x24".
 /// </summary>
 [MedianColumn]
 public class DesktopFrameBenchmarks
 {
-    private const string EmptyScene = "bench empty";
-    private const string DemoScene300 = "bench demo 300";
-    private const int LitObjects = 300;
-
     private DesktopHost _host = null!;
     private string _dataFolder = "";
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void OpenEmpty() => Open(EmptyScene);
+    public void OpenEmpty() => Open(new HostOptions { Scene = "empty" });
+
+    [GlobalSetup(Target = nameof(Level2Frame))]
+    public void OpenLevel2() => Open(new HostOptions { Level = 2 });
+
+    [GlobalSetup(Target = nameof(Level110Frame))]
+    public void OpenLevel110() => Open(new HostOptions { Level = 110 });
 
     [GlobalSetup(Target = nameof(DemoFrame))]
-    public void OpenDemo() => Open(DemoScene300);
+    public void OpenDemo() => Open(new HostOptions { Scene = BenchScenes.Demo300 });
+
+    [GlobalSetup(Target = nameof(StressFrame))]
+    public void OpenStress() => Open(new HostOptions { Scene = "stress" });
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame() => _host.RunFrame();
 
     [Benchmark]
+    public void Level2Frame() => _host.RunFrame();
+
+    [Benchmark]
+    public void Level110Frame() => _host.RunFrame();
+
+    [Benchmark]
     public void DemoFrame() => _host.RunFrame();
+
+    [Benchmark]
+    public void StressFrame() => _host.RunFrame();
 
     [GlobalCleanup]
     public void Close()
@@ -39,7 +53,7 @@ public class DesktopFrameBenchmarks
         Directory.Delete(_dataFolder, recursive: true);
     }
 
-    private void Open(string scene)
+    private void Open(HostOptions options)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -47,24 +61,20 @@ public class DesktopFrameBenchmarks
         }
 
         _dataFolder = Directory.CreateTempSubdirectory("vortalis-bench-").FullName;
-        _host = new DesktopHost(new HostOptions { DataFolder = _dataFolder, Scene = scene, TargetFps = 0, Mute = true });
-        _host.Runtime.Scenes.Register(EmptyScene, static runtime =>
-        {
-            var camera = runtime.CreateObject("camera");
-            camera.Tag = Camera.MainCameraTag;
-            camera.Transform.Position = DemoScene.CameraPosition;
-            camera.AddComponent<Camera>();
-        });
-        _host.Runtime.Scenes.Register(DemoScene300, static runtime => DemoScene.Build(runtime, LitObjects));
+        _host = new DesktopHost(options with { DataFolder = _dataFolder, TargetFps = 0, Mute = true });
+        BenchScenes.Register(_host.Runtime);
         if (!_host.Open())
         {
             throw new InvalidOperationException("The window did not open.");
         }
 
-        // Past the first frames: meshes and textures uploaded, lists settled.
-        for (var i = 0; i < 10; i++)
+        // Past the first frames: meshes and textures uploaded, batches built, lists settled.
+        for (var i = 0; i < 30; i++)
         {
             _host.RunFrame();
         }
+
+        var stats = _host.RenderStats;
+        Console.WriteLine($"// {options.Scene ?? $"level {options.Level}"}: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects");
     }
 }

@@ -1,4 +1,5 @@
 using Vortalis.Content.Demo;
+using Vortalis.Content.Measuring;
 using Vortalis.Engine;
 using Vortalis.Game;
 
@@ -23,6 +24,8 @@ public static class ContentCatalog
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);
         runtime.Scenes.Register(DemoScene.Name, static r => DemoScene.Build(r));
+        runtime.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        runtime.Scenes.Register(StressScene.Name, StressScene.Build);
         EnemyShowcase.Register(runtime);
         PlayerShowcase.Register(runtime);
         VehicleShowcase.Register(runtime);

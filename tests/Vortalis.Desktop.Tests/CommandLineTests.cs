@@ -11,6 +11,7 @@ public class CommandLineTests
         [
             "--scene", "demo", "--frames", "30", "--screenshot", "a/b.png", "--data-dir", "/tmp/x", "--platform", "iphone",
             "--development", "--width", "1920", "--height", "1200", "--fullscreen", "--mute",
+            "--uncapped", "--frame-stats", "times.csv", "--antialiasing", "2x", "--no-batching",
         ]);
 
         Assert.Null(result.Error);
@@ -19,6 +20,7 @@ public class CommandLineTests
             {
                 Scene = "demo", Frames = 30, ScreenshotPath = "a/b.png", DataFolder = "/tmp/x", Platform = Platform.IPhone,
                 Development = true, Width = 1920, Height = 1200, Fullscreen = true, Mute = true,
+                TargetFps = 0, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Batching = false,
             },
             result.Options);
     }
@@ -29,8 +31,36 @@ public class CommandLineTests
         var options = OptionsParser.Parse([]).Options;
 
         Assert.Equal((Platform.Android, 1280, 800, false, null), (options.Platform, options.Width, options.Height, options.Development, options.Frames));
-        Assert.Equal((1024, 640), (OptionsParser.Parse(["--size", "1024x640"]).Options.Width, OptionsParser.Parse(["--size", "1024x640"]).Options.Height));
+        Assert.Equal((60, AntiAliasing.Auto, true), (options.TargetFps, options.AntiAliasing, options.Batching));
         Assert.True(OptionsParser.Parse(["--help"]).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--size 1024x640", 1024, 640, false)]
+    [InlineData("--size 1024x640 --width 800", 800, 640, false)]
+    [InlineData("--width 800 --size 1024x640", 1024, 640, false)]
+    [InlineData("--fullscreen --windowed", 1280, 800, false)]
+    [InlineData("--windowed --fullscreen", 1280, 800, true)]
+    public void Of_two_options_that_set_the_same_thing_the_later_wins(string commandLine, int width, int height, bool fullscreen)
+    {
+        var options = OptionsParser.Parse(commandLine.Split(' ')).Options;
+
+        Assert.Equal((width, height, fullscreen), (options.Width, options.Height, options.Fullscreen));
+    }
+
+    [Fact]
+    public void The_help_lists_every_option()
+    {
+        var usage = OptionsParser.Usage;
+
+        foreach (var option in new[]
+        {
+            "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
+            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--no-batching", "--help",
+        })
+        {
+            Assert.Contains(option, usage, StringComparison.Ordinal);
+        }
     }
 
     [Theory]
@@ -40,7 +70,11 @@ public class CommandLineTests
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT, e.g. 1280x800, got '1280'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, got 'shot.jpg'")]
     [InlineData("--scene", "--scene needs a value")]
-    [InlineData("--bogus", "unknown option '--bogus' (see --help)")]
+    [InlineData("--scene --level 3", "--scene needs a value")]
+    [InlineData("--level 111", "--level needs a whole number from 1 to 110, got '111'")]
+    [InlineData("--antialiasing 8x", "--antialiasing must be off, 2x, 4x or auto, got '8x'")]
+    [InlineData("--mute loudly", "Unrecognized command or argument 'loudly'.")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
     public void A_bad_value_is_one_clear_line(string commandLine, string error)
     {
         Assert.Equal(error, OptionsParser.Parse(commandLine.Split(' ')).Error);
@@ -49,6 +83,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--scene", "nowhere")]
+    [InlineData("--antialiasing", "16x")]
     public void The_executable_exits_with_code_2_on_bad_input(string option, string value)
     {
         var folder = Directory.CreateTempSubdirectory("vortalis-args-").FullName;

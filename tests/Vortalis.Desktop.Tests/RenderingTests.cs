@@ -122,6 +122,31 @@ public sealed class RenderingTests(WindowFixture window)
         });
     }
 
+    [Fact]
+    public void F3_shows_the_frame_overlay_in_the_top_left_corner_with_the_figures_of_the_frame()
+    {
+        window.Run(host =>
+        {
+            var plain = Show(host, DemoScene.Name);
+            host.ShowsOverlay = true;
+            try
+            {
+                var shown = Show(host, DemoScene.Name);
+                var corner = new Vector2(host.Viewport.Width - 20f, host.Viewport.Height - 30f);
+
+                Assert.True(host.RenderStats is { DrawCalls: > 0, Triangles: > 0, Objects: > 0 }, $"{host.RenderStats}");
+                Assert.True(host.FrameTimes.Last.TotalMs > 0f);
+                Assert.Equal(Pixels.AtScreenPoint(plain, host.Viewport, corner), Pixels.AtScreenPoint(shown, host.Viewport, corner));
+                var overlay = new Vector2(200f, host.Viewport.Height - 50f);
+                Assert.NotEqual(Pixels.AtScreenPoint(plain, host.Viewport, overlay), Pixels.AtScreenPoint(shown, host.Viewport, overlay));
+            }
+            finally
+            {
+                host.ShowsOverlay = false;
+            }
+        });
+    }
+
     private static void Quad(Runtime runtime, string name, Vector3 position, float size, Color color, int layer)
     {
         var obj = runtime.CreateObject(name);

@@ -137,6 +137,7 @@ public sealed class EnvironmentBuilder
         var obj = Child(_root, name, Tags.Blocker);
         obj.Transform.LocalPosition = topCenter;
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
         renderer.Mesh = MeshShapes.Plane(size.X, size.Y, MathF.Max(size.X, size.Y) / 8f, name);
         renderer.Material = new Material(name, Color.White) { Texture = texture };
         var collider = obj.AddComponent<BoxCollider>();
@@ -162,6 +163,7 @@ public sealed class EnvironmentBuilder
         var obj = Child(_root, name, SceneObject.Untagged);
         obj.Transform.LocalPosition = topCenter;
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
         renderer.Mesh = MeshShapes.Plane(size.X, size.Y, 1f, name);
         renderer.Material = MaterialFor(color);
         return obj;
@@ -178,6 +180,7 @@ public sealed class EnvironmentBuilder
         obj.Transform.LocalRotation = Rotation.Euler(0f, 0f, rollDegrees);
         obj.Transform.LocalScale = size;
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
         renderer.Mesh = UnitBox;
         renderer.Material = MaterialFor(color);
         return obj;
@@ -190,6 +193,7 @@ public sealed class EnvironmentBuilder
         obj.Transform.LocalPosition = center;
         obj.Transform.LocalScale = size;
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
         renderer.Mesh = UnitBox;
         renderer.Material = MaterialFor(color);
         obj.AddComponent<BoxCollider>();

@@ -42,6 +42,14 @@ public sealed record HostOptions
     /// <summary>Print the per-level table from the analytics file and exit, without a window.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Frames per second the loop waits for; 0 draws as fast as it can (benchmarks).</summary>
+    /// <summary>Frames per second the loop waits for; 0 draws as fast as it can (benchmarks, --uncapped).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Write each frame's times (engine step, 3D drawing, interface, swap) here as CSV at exit.</summary>
+    public string? FrameStatsPath { get; init; }
+
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
+
+    /// <summary>Static objects merged and repeated meshes drawn as instances; off draws every object on its own (for comparing).</summary>
+    public bool Batching { get; init; } = true;
 }

@@ -1,131 +1,379 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Vortalis.Engine;
 
 namespace Vortalis.Desktop;
 
-/// <summary>Reads the command line into <see cref="HostOptions"/>; a bad value gives one clear line.</summary>
+/// <summary>Reads the command line into <see cref="HostOptions"/> with System.CommandLine; a bad value gives one clear line.</summary>
 public static class OptionsParser
 {
-    public const string Usage = """
-        Usage: Vortalis [options]
-          --scene NAME           open this scene (default: the boot screen, then the main menu)
-          --level N              open the mission at level N (1 to 110)
-          --rig guns|launcher    the player's weapons in the mission: the rifle and rocket
-                                 launcher (default), or the two-slot launcher rig
-          --frames N             run N frames, then exit
-          --screenshot FILE      save the last frame as a PNG
-          --data-dir DIR         keep preferences and logs in DIR
-          --platform NAME        the device the game believes it runs on:
-                                 android (default), iphone, windows, linux, macos
-          --development, --dev   development build (more errors logged as errors)
-          --ads NAME             ad network: test (test ads) or offline (only the game's own)
-          --width N, --height N  window size in pixels (default 1280 x 800)
-          --size WxH             both at once
-          --fullscreen           start full screen (F11 toggles)
-          --windowed             start in a window (the default)
-          --mute                 no sound
-          --stats                print starts, wins, fails and frame rate per level
-                                 from the data folder's analytics, then exit
-          --help                 this text
-        """;
+    private const int MinWidth = 160;
+    private const int MinHeight = 100;
+    private const int MaxSide = 16_384;
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    private static readonly Option<string> Scene = new("--scene")
+    {
+        HelpName = "NAME",
+        Description = "open this scene (default: the boot screen, then the main menu); 'empty' is a camera and the sky only",
+        CustomParser = r => NonEmpty(r),
+    };
+
+    private static readonly Option<int?> Level = new("--level")
+    {
+        HelpName = "N",
+        Description = $"open the mission at level N (1 to {Vortalis.Content.ContentCatalog.LastLevel})",
+        CustomParser = r => Count(r, 1, Vortalis.Content.ContentCatalog.LastLevel),
+    };
+
+    private static readonly Option<Vortalis.Content.RigKind?> Rig = new("--rig")
+    {
+        HelpName = "guns|launcher",
+        Description = "the player's weapons in the mission: the rifle and rocket launcher (default), or the two-slot launcher rig",
+        CustomParser = RigNamed,
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "run N frames, then exit",
+        CustomParser = r => Count(r, 1, int.MaxValue),
+    };
+
+    private static readonly Option<string> Screenshot = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "save the last frame as a PNG",
+        CustomParser = r => Png(r),
+    };
+
+    private static readonly Option<string> DataDir = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "keep preferences and logs in DIR",
+        CustomParser = r => NonEmpty(r),
+    };
+
+    private static readonly Option<Platform?> PlatformOption = new("--platform")
+    {
+        HelpName = "NAME",
+        Description = "the device the game believes it runs on: android (default), iphone, windows, linux, macos",
+        CustomParser = PlatformNamed,
+    };
+
+    private static readonly Option<bool> Development = Flag("--development", "development build (more errors logged as errors)", "--dev");
+
+    private static readonly Option<AdNetworkChoice?> Ads = new("--ads")
+    {
+        HelpName = "NAME",
+        Description = "ad network: test (test ads) or offline (only the game's own)",
+        CustomParser = AdNetworkNamed,
+    };
+
+    private static readonly Option<int?> Width = new("--width")
+    {
+        HelpName = "N",
+        Description = $"window width in pixels (default {HostOptions.DefaultWidth})",
+        CustomParser = r => Count(r, MinWidth, MaxSide),
+    };
+
+    private static readonly Option<int?> Height = new("--height")
+    {
+        HelpName = "N",
+        Description = $"window height in pixels (default {HostOptions.DefaultHeight})",
+        CustomParser = r => Count(r, MinHeight, MaxSide),
+    };
+
+    private static readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        HelpName = "WxH",
+        Description = "window width and height at once, e.g. 1280x800",
+        CustomParser = SizeOf,
+    };
+
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start full screen (F11 toggles)");
+
+    private static readonly Option<bool> Windowed = Flag("--windowed", "start in a window (the default)");
+
+    private static readonly Option<bool> Mute = Flag("--mute", "no sound");
+
+    private static readonly Option<bool> Uncapped = Flag("--uncapped", "draw as many frames as the machine can (no 60 fps cap)");
+
+    private static readonly Option<string> FrameStats = new("--frame-stats")
+    {
+        HelpName = "FILE",
+        Description = "at exit, write every frame's times in ms (engine step, 3D drawing, interface, swap) to FILE as CSV",
+        CustomParser = r => NonEmpty(r),
+    };
+
+    private static readonly Option<AntiAliasing?> AntiAliasingOption = new("--antialiasing")
+    {
+        HelpName = "MODE",
+        Description = "smooth edges: off, 2x or 4x (default: off on a software renderer, 4x on a graphics card)",
+        CustomParser = AntiAliasingNamed,
+    };
+
+    private static readonly Option<bool> NoBatching = Flag("--no-batching", "draw every object on its own (to compare with the batched picture and time)");
+
+    private static readonly Option<bool> Stats = Flag("--stats", "print starts, wins, fails and the average frame rate per level from the data folder's analytics, then exit");
+
+    private static readonly RootCommand Command = BuildCommand();
+
+    /// <summary>The help text: every option with what it does.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var writer = new StringWriter(CultureInfo.InvariantCulture);
+            Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+            return writer.ToString().TrimEnd();
+        }
+    }
+
+    public static ParsedOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = new HostOptions();
-        for (var i = 0; i < args.Count; i++)
+        var result = Command.Parse(args);
+        var defaults = new HostOptions();
+        if (result.Errors.Count > 0)
         {
-            var name = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new OptionException($"{name} needs a value");
-                }
+            return new ParsedOptions(defaults, FirstError(result), ShowHelp: false);
+        }
 
-                return args[++i];
-            }
+        if (result.Action is HelpAction)
+        {
+            return new ParsedOptions(defaults, null, ShowHelp: true);
+        }
 
-            try
+        var size = result.GetValue(Size);
+        var options = new HostOptions
+        {
+            Scene = result.GetValue(Scene),
+            Level = result.GetValue(Level),
+            Rig = result.GetValue(Rig) ?? defaults.Rig,
+            Frames = result.GetValue(Frames),
+            ScreenshotPath = result.GetValue(Screenshot),
+            DataFolder = result.GetValue(DataDir),
+            Platform = result.GetValue(PlatformOption) ?? defaults.Platform,
+            Development = result.GetValue(Development),
+            AdNetwork = result.GetValue(Ads),
+            Width = Later(result, Width, Size) ? result.GetValue(Width)!.Value : size?.Width ?? defaults.Width,
+            Height = Later(result, Height, Size) ? result.GetValue(Height)!.Value : size?.Height ?? defaults.Height,
+            Fullscreen = Later(result, Fullscreen, Windowed),
+            Mute = result.GetValue(Mute),
+            TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
+            FrameStatsPath = result.GetValue(FrameStats),
+            AntiAliasing = result.GetValue(AntiAliasingOption) ?? defaults.AntiAliasing,
+            Batching = !result.GetValue(NoBatching),
+            Stats = result.GetValue(Stats),
+        };
+        return new ParsedOptions(options, null, ShowHelp: false);
+    }
+
+    /// <summary>An option's own complaint before a stray word's: the stray word is usually what the option was missing.</summary>
+    private static string FirstError(ParseResult result)
+    {
+        foreach (var error in result.Errors)
+        {
+            var option = error.SymbolResult switch
             {
-                options = name switch
-                {
-                    "--help" or "-h" or "-?" => options with { },
-                    "--scene" => options with { Scene = NonEmpty(name, Value()) },
-                    "--level" => options with { Level = Count(name, Value(), 1, Vortalis.Content.ContentCatalog.LastLevel) },
-                    "--rig" => options with { Rig = Value() switch { "guns" => Vortalis.Content.RigKind.Guns, "launcher" => Vortalis.Content.RigKind.Launcher, var v => throw new OptionException($"--rig must be guns or launcher, got '{v}'") } },
-                    "--frames" => options with { Frames = Count(name, Value(), 1, int.MaxValue) },
-                    "--screenshot" => options with { ScreenshotPath = Png(Value()) },
-                    "--data-dir" => options with { DataFolder = NonEmpty(name, Value()) },
-                    "--platform" => options with { Platform = PlatformNamed(Value()) },
-                    "--development" or "--dev" => options with { Development = true },
-                    "--ads" => options with { AdNetwork = AdNetworkNamed(Value()) },
-                    "--width" => options with { Width = Count(name, Value(), 160, 16_384) },
-                    "--height" => options with { Height = Count(name, Value(), 100, 16_384) },
-                    "--size" => Size(options, Value()),
-                    "--fullscreen" => options with { Fullscreen = true },
-                    "--windowed" => options with { Fullscreen = false },
-                    "--mute" => options with { Mute = true },
-                    "--stats" => options with { Stats = true },
-                    _ => throw new OptionException($"unknown option '{name}' (see --help)"),
-                };
-                if (name is "--help" or "-h" or "-?")
-                {
-                    return new ParseResult(options, null, ShowHelp: true);
-                }
-            }
-            catch (OptionException ex)
+                OptionResult o => o,
+                ArgumentResult { Parent: OptionResult o } => o,
+                _ => null,
+            };
+            if (option is not null)
             {
-                return new ParseResult(options, ex.Message, ShowHelp: false);
+                return option.Tokens.Count == 0 && option.Option.Arity.MinimumNumberOfValues > 0 ? $"{option.Option.Name} needs a value" : error.Message;
             }
         }
 
-        return new ParseResult(options, null, ShowHelp: false);
+        return result.Errors[0].Message;
     }
 
-    private static string NonEmpty(string name, string value) =>
-        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a value") : value;
+    private static RootCommand BuildCommand()
+    {
+        var command = new RootCommand("Vortalis, a first-person sniper game.")
+        {
+            Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
+            Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, NoBatching, Stats,
+        };
 
-    private static string Png(string value) =>
-        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? value : throw new OptionException($"--screenshot needs a file name ending in .png, got '{value}'");
+        // The game has no version to show yet; --help is the one built-in option.
+        for (var i = command.Options.Count - 1; i >= 0; i--)
+        {
+            if (command.Options[i] is VersionOption)
+            {
+                command.Options.RemoveAt(i);
+            }
+        }
 
-    private static int Count(string name, string value, int min, int max)
+        return command;
+    }
+
+    /// <summary>True when <paramref name="option"/> was given after <paramref name="other"/> (or without it): the later of two says how it is.</summary>
+    private static bool Later(ParseResult result, Option option, Option other)
+    {
+        var mine = Position(result, option);
+        return mine >= 0 && mine > Position(result, other);
+    }
+
+    private static int Position(ParseResult result, Option option) =>
+        result.GetResult(option) is { IdentifierToken: { } token, Implicit: false } ? IndexOf(result.Tokens, token) : -1;
+
+    private static int IndexOf(IReadOnlyList<Token> tokens, Token token)
+    {
+        for (var i = tokens.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(tokens[i], token))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static Option<bool> Flag(string name, string description, params string[] aliases) =>
+        new(name, aliases) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult { Option: { } option } ? option.Name : "the option";
+
+    /// <summary>The option's value; an empty one, or the next option's name where the value should be, is the "needs a value" error.</summary>
+    private static bool TryValue(ArgumentResult result, out string value)
+    {
+        value = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+        {
+            result.AddError($"{OptionName(result)} needs a value");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static string? NonEmpty(ArgumentResult result) => TryValue(result, out var value) ? value : null;
+
+    private static int? Count(ArgumentResult result, int min, int max) =>
+        TryValue(result, out var value) ? Count(result, OptionName(result), value, min, max) : null;
+
+    private static int? Count(ArgumentResult result, string name, string value, int min, int max)
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
         {
-            throw new OptionException($"{name} needs a whole number from {min} to {max}, got '{value}'");
+            result.AddError($"{name} needs a whole number from {min} to {max}, got '{value}'");
+            return null;
         }
 
         return n;
     }
 
-    private static HostOptions Size(HostOptions options, string value)
+    private static string? Png(ArgumentResult result)
     {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot needs a file name ending in .png, got '{value}'");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static (int Width, int Height)? SizeOf(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
         var parts = value.Split('x', 'X');
         if (parts.Length != 2)
         {
-            throw new OptionException($"--size needs WIDTHxHEIGHT, e.g. 1280x800, got '{value}'");
+            result.AddError($"--size needs WIDTHxHEIGHT, e.g. 1280x800, got '{value}'");
+            return null;
         }
 
-        return options with { Width = Count("--size width", parts[0], 160, 16_384), Height = Count("--size height", parts[1], 100, 16_384) };
+        var width = Count(result, "--size width", parts[0], MinWidth, MaxSide);
+        var height = width is null ? null : Count(result, "--size height", parts[1], MinHeight, MaxSide);
+        return width is { } w && height is { } h ? (w, h) : null;
     }
 
-    private static Platform PlatformNamed(string value) => value.ToLowerInvariant() switch
+    private static Platform? PlatformNamed(ArgumentResult result)
     {
-        "android" => Platform.Android,
-        "iphone" or "ios" => Platform.IPhone,
-        "windows" => Platform.Windows,
-        "linux" => Platform.Linux,
-        "macos" => Platform.MacOS,
-        _ => throw new OptionException($"--platform must be android, iphone, windows, linux or macos, got '{value}'"),
-    };
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
 
-    private static AdNetworkChoice AdNetworkNamed(string value) => value.ToLowerInvariant() switch
+        switch (value.ToLowerInvariant())
+        {
+            case "android": return Platform.Android;
+            case "iphone" or "ios": return Platform.IPhone;
+            case "windows": return Platform.Windows;
+            case "linux": return Platform.Linux;
+            case "macos": return Platform.MacOS;
+            default:
+                result.AddError($"--platform must be android, iphone, windows, linux or macos, got '{value}'");
+                return null;
+        }
+    }
+
+    private static Vortalis.Content.RigKind? RigNamed(ArgumentResult result)
     {
-        "test" => AdNetworkChoice.Test,
-        "offline" => AdNetworkChoice.Offline,
-        _ => throw new OptionException($"--ads must be test or offline, got '{value}'"),
-    };
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
 
-    private sealed class OptionException(string message) : Exception(message);
+        switch (value)
+        {
+            case "guns": return Vortalis.Content.RigKind.Guns;
+            case "launcher": return Vortalis.Content.RigKind.Launcher;
+            default:
+                result.AddError($"--rig must be guns or launcher, got '{value}'");
+                return null;
+        }
+    }
+
+    private static AdNetworkChoice? AdNetworkNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value.ToLowerInvariant())
+        {
+            case "test": return AdNetworkChoice.Test;
+            case "offline": return AdNetworkChoice.Offline;
+            default:
+                result.AddError($"--ads must be test or offline, got '{value}'");
+                return null;
+        }
+    }
+
+    private static AntiAliasing? AntiAliasingNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value.ToLowerInvariant())
+        {
+            case "off": return AntiAliasing.Off;
+            case "2x": return AntiAliasing.Samples2;
+            case "4x": return AntiAliasing.Samples4;
+            case "auto": return AntiAliasing.Auto;
+            default:
+                result.AddError($"--antialiasing must be off, 2x, 4x or auto, got '{value}'");
+                return null;
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vortalis.Content;
 using Vortalis.Engine;
@@ -8,19 +10,23 @@ namespace Vortalis.Desktop;
 /// <summary>
 /// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
 /// window letterboxed to 16:10, one engine frame per drawn frame, F11 (or the game's settings) for full
-/// screen, F12 for a screenshot, and a clean exit (the window's close button or the game's exit) that
-/// flushes the preferences. Raylib allows one window per process.
+/// screen, F12 for a screenshot, F3 for the frame overlay, and a clean exit (the window's close button, the
+/// game's exit or a stop request) that flushes the preferences and writes the frame times asked for. Raylib
+/// allows one window per process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly FileLogSink _fileLog;
     private readonly InputMapper _input;
     private readonly DesktopWindow _window = new();
+    private readonly FrameOverlay _overlay = new();
     private SceneRenderer? _renderer;
+    private GlFunctions? _gl;
     private UiPainter? _ui;
     private AudioOutput? _audio;
     private readonly DesktopHttpService _http;
     private bool _disposed;
+    private volatile bool _closeRequested;
 
     public DesktopHost(HostOptions options)
     {
@@ -45,6 +51,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log));
         _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
         ContentCatalog.RegisterScenes(Runtime);
+        FrameTimes = new FrameTimes(keepAll: options.FrameStatsPath is not null);
     }
 
     public HostOptions Options { get; }
@@ -72,6 +79,35 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Where each frame's time went (the overlay's graph, the --frame-stats file).</summary>
+    public FrameTimes FrameTimes { get; }
+
+    /// <summary>What the renderer drew in the last frame.</summary>
+    public RenderStats RenderStats { get; private set; }
+
+    /// <summary>Samples per pixel the 3D view is drawn with; 0 without anti-aliasing.</summary>
+    public int AntiAliasingSamples => _renderer?.Samples ?? 0;
+
+    /// <summary>Static objects merged and repeated meshes drawn as instances (the default); off draws every object on its own.</summary>
+    public bool Batching
+    {
+        get => _renderer?.Batching ?? Options.Batching;
+        set
+        {
+            if (_renderer is not null)
+            {
+                _renderer.Batching = value;
+            }
+        }
+    }
+
+    /// <summary>The F3 overlay is shown.</summary>
+    public bool ShowsOverlay
+    {
+        get => _overlay.Visible;
+        set => _overlay.Visible = value;
+    }
+
     public bool IsOpen => _renderer is not null;
 
     /// <summary>What the command line asked the game to open.</summary>
@@ -84,7 +120,7 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         RaylibLog.SendTo(Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, "Vortalis");
         if (!Raylib.IsWindowReady())
         {
@@ -98,7 +134,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Options.TargetFps);
         _window.SetFullScreen(Options.Fullscreen);
 
-        _renderer = new SceneRenderer();
+        _gl = GlFunctions.Load();
+        _renderer = new SceneRenderer(_gl, ChooseSamples(), Log) { Batching = Options.Batching };
         if (!_renderer.IsReady)
         {
             Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
@@ -107,16 +144,24 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rehearse();
         ContentCatalog.Open(Runtime, StartRequest);
         return true;
     }
 
-    /// <summary>Runs until the window is closed or the frames asked for are drawn; saves the screenshot asked for. The exit code.</summary>
+    /// <summary>
+    /// Runs until the window is closed, the process is asked to stop (SIGTERM, Ctrl+C) or the frames asked for
+    /// are drawn; saves the screenshot asked for. The exit code.
+    /// </summary>
     public int Run()
     {
         var saved = true;
         string? lastFailure = null;
-        while (!Raylib.WindowShouldClose() && !_window.QuitRequested)
+
+        // A stop request ends the loop like the close button, so the exit still flushes and writes what it should.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        while (!Raylib.WindowShouldClose() && !_closeRequested && !_window.QuitRequested)
         {
             var last = Options.Frames is { } frames && FramesDrawn + 1 >= frames;
             var capture = last && Options.ScreenshotPath is not null;
@@ -163,6 +208,11 @@ public sealed class DesktopHost : IDisposable
             _window.SetFullScreen(!_window.IsFullScreen);
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            ShowsOverlay = !ShowsOverlay;
+        }
+
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
@@ -171,16 +221,22 @@ public sealed class DesktopHost : IDisposable
         _input.Report(Runtime.Input, Viewport);
 
         var delta = Raylib.GetFrameTime();
+        var started = Stopwatch.GetTimestamp();
         Runtime.Step(delta > 0f ? delta : 1f / 60f);
         _audio?.Update(Runtime);
+        var stepped = Stopwatch.GetTimestamp();
 
         Texture? image = null;
+        long drawn = stepped, painted = stepped;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ClearWindow();
         try
         {
-            _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
+            RenderStats = _renderer.Draw(RenderWorld.For(Runtime), Viewport, Raylib.GetScreenHeight());
+            drawn = Stopwatch.GetTimestamp();
             DrawUserInterface(Viewport);
+            _overlay.Draw(Viewport, FrameTimes, RenderStats);
+            painted = Stopwatch.GetTimestamp();
             if (capture || screenshotKey)
             {
                 image = ReadWindow();
@@ -191,6 +247,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
 
+        var swapped = Stopwatch.GetTimestamp();
+        FrameTimes.Add(new FrameTiming(Ms(started, stepped), Ms(stepped, drawn), Ms(drawn, painted), Ms(painted, swapped)));
         FramesDrawn++;
         if (screenshotKey && image is not null)
         {
@@ -232,6 +290,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        if (Options.FrameStatsPath is { } statsPath)
+        {
+            FrameTimes.WriteCsv(statsPath, Log);
+        }
+
         Runtime.Shutdown();
         _http.Dispose();
         _input.Dispose();
@@ -248,6 +311,72 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
     }
+
+    /// <summary>
+    /// Plays the mission's opening unseen before the mission starts (see <see cref="OpeningRehearsal"/>), drawing a
+    /// few of its frames into the back buffer, which the first real frame clears: the meshes and pictures of shots
+    /// and blasts are on the card and the drawing code is warm before play needs them.
+    /// </summary>
+    private void Rehearse()
+    {
+        var frame = 0;
+        var rehearsal = OpeningRehearsal.RunFor(StartRequest, Runtime.Preferences, unseen =>
+        {
+            if (frame++ % 30 == 0)
+            {
+                _renderer!.Draw(RenderWorld.For(unseen), Viewport, Raylib.GetScreenHeight());
+                _ui?.Draw(unseen, Viewport);
+                Rlgl.DrawRenderBatchActive();
+            }
+        });
+        // The rehearsal's engine was the last one made; this host's is the one that runs.
+        Runtime.MakeCurrent();
+        if (rehearsal is { } done)
+        {
+            Log.Info($"Rehearsed the mission's first shots in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff})");
+        }
+    }
+
+    /// <summary>Samples per pixel for the 3D view from the setting and the graphics driver, said once in the log.</summary>
+    private unsafe int ChooseSamples()
+    {
+        if (_gl is not { CanMultisample: true })
+        {
+            Log.Info("Anti-aliasing is off: this graphics driver's multisampling entry points were not found");
+            return 0;
+        }
+
+        var renderer = _gl.RendererName();
+        int maxSamples;
+        _gl.GetIntegerv(GlConstants.MaxSamples, &maxSamples);
+        var samples = AntiAliasingChoice.Samples(Options.AntiAliasing, renderer, maxSamples);
+        var software = AntiAliasingChoice.IsSoftware(renderer) ? ", a software renderer" : "";
+        Log.Info(samples > 0
+            ? $"Anti-aliasing {samples}x on {renderer}{software}"
+            : $"Anti-aliasing off on {renderer}{software} (--antialiasing 2x or 4x turns it on)");
+        return samples;
+    }
+
+    /// <summary>Black bars and a fresh depth buffer; colour, depth and stencil in one clear, the drivers' fast one.</summary>
+    private unsafe void ClearWindow()
+    {
+        if (_gl is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Rlgl.ClearColor(0, 0, 0, 255);
+        _gl.Clear(GlConstants.ColorBufferBit | GlConstants.DepthBufferBit | GlConstants.StencilBufferBit);
+    }
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeRequested = true;
+    }
+
+    private static float Ms(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>The user interface over the 3D view, inside the viewport, before the frame is shown.</summary>
     private void DrawUserInterface(Viewport viewport) => _ui?.Draw(Runtime, viewport);

@@ -1,73 +1,98 @@
+using System.Numerics;
 using Vortalis.Engine;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Vortalis.Desktop;
 
 /// <summary>
-/// Engine meshes uploaded to the graphics card, once each. Triangles are turned around on upload: the
-/// engine's world is left-handed, OpenGL's view is right-handed, so front faces change winding.
+/// Engine meshes uploaded to the graphics card when first drawn. A mesh not drawn for a while (its scene is gone)
+/// is unloaded, so scene after scene does not fill the card's memory.
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed class GpuMeshes(VertexAttributes attributes) : IDisposable
 {
-    private readonly Dictionary<Mesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private const int FramesKeptUnused = 600;
+    private readonly Dictionary<Mesh, (GpuMesh Gpu, long LastUsed)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _expired = [];
+    private long _frame;
 
-    public RlMesh Get(Mesh mesh)
+    public int Count => _uploaded.Count;
+
+    public GpuMesh Get(Mesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var gpu))
+        if (_uploaded.TryGetValue(mesh, out var entry))
         {
-            gpu = Upload(mesh);
-            _uploaded.Add(mesh, gpu);
+            if (entry.LastUsed != _frame)
+            {
+                _uploaded[mesh] = (entry.Gpu, _frame);
+            }
+
+            return entry.Gpu;
         }
 
+        var gpu = Upload(mesh);
+        _uploaded.Add(mesh, (gpu, _frame));
         return gpu;
+    }
+
+    /// <summary>Once per frame: unloads the meshes that have not been drawn for ten seconds or so.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % FramesKeptUnused != 0)
+        {
+            return;
+        }
+
+        foreach (var (mesh, entry) in _uploaded)
+        {
+            if (_frame - entry.LastUsed > FramesKeptUnused)
+            {
+                _expired.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _expired)
+        {
+            _uploaded.Remove(mesh, out var entry);
+            entry.Gpu.Dispose();
+        }
+
+        _expired.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values)
+        foreach (var (gpu, _) in _uploaded.Values)
         {
-            Raylib_cs.Raylib.UnloadMesh(gpu);
+            gpu.Dispose();
         }
 
         _uploaded.Clear();
     }
 
-    private static RlMesh Upload(Mesh mesh)
+    private GpuMesh Upload(Mesh mesh)
     {
-        var gpu = new RlMesh(mesh.Vertices.Count, mesh.TriangleCount);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocIndices();
-        var vertices = gpu.VerticesAs<System.Numerics.Vector3>();
-        var normals = gpu.NormalsAs<System.Numerics.Vector3>();
-        var uvs = gpu.TexCoordsAs<System.Numerics.Vector2>();
-        for (var i = 0; i < mesh.Vertices.Count; i++)
+        var count = mesh.Vertices.Count;
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        var colors = mesh.Colors is null ? [] : new Vector4[count];
+        for (var i = 0; i < count; i++)
         {
-            vertices[i] = mesh.Vertices[i];
+            positions[i] = mesh.Vertices[i];
             normals[i] = mesh.Normals[i];
             uvs[i] = mesh.Uvs[i];
-        }
-
-        if (mesh.Colors is { } colors)
-        {
-            gpu.AllocColors();
-            var bytes = gpu.ColorsAs<Raylib_cs.Color>();
-            for (var i = 0; i < colors.Count; i++)
+            if (mesh.Colors is { } c)
             {
-                bytes[i] = ColorConversion.ToRaylib(colors[i]);
+                colors[i] = ColorConversion.ToVector4(c[i]);
             }
         }
 
-        var indices = gpu.IndicesAs<ushort>();
-        for (var t = 0; t < mesh.Indices.Count; t += 3)
+        var indices = new ushort[mesh.Indices.Count];
+        for (var i = 0; i < indices.Length; i++)
         {
-            indices[t] = (ushort)mesh.Indices[t];
-            indices[t + 1] = (ushort)mesh.Indices[t + 2];
-            indices[t + 2] = (ushort)mesh.Indices[t + 1];
+            indices[i] = (ushort)mesh.Indices[i];
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+        return new GpuMesh(attributes, positions, normals, uvs, colors, indices);
     }
 }

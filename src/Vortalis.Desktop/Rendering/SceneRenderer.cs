@@ -3,184 +3,377 @@ using Raylib_cs;
 using Vortalis.Engine;
 using Camera = Vortalis.Engine.Camera;
 using Color = Vortalis.Engine.Color;
-using Material = Vortalis.Engine.Material;
-using Mesh = Vortalis.Engine.Mesh;
 using Texture = Vortalis.Engine.Texture;
 
 namespace Vortalis.Desktop;
 
 /// <summary>
-/// Draws a runtime's render world into the viewport: every enabled camera by depth (the sky first for a
-/// camera that clears colour, only the depth buffer for one drawn over another), opaque meshes, then
-/// see-through and additive ones far to near, then particle billboards.
+/// Draws a runtime's render world into the viewport, every enabled camera by depth. Each frame it merges what
+/// became static into batches, reads every moving renderer's transform once, then plans each camera: layer mask
+/// and frustum culling first, opaque draws as runs of instances sorted by shading, texture and mesh, see-through and
+/// additive ones far to near. All instances go to the card in one upload; then each camera clears its depth, draws
+/// its opaque surfaces, the sky where nothing covers it (for a camera that clears colour), the see-through
+/// surfaces without depth writes, and particle billboards. With batching off every object is its own draw.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly Shader _surface;
-    private readonly Shader _sky;
-    private readonly Raylib_cs.Material _material;
-    private readonly Texture2D _white;
-    private readonly Texture2D _dot;
-    private readonly GpuMeshes _meshes = new();
-    private readonly GpuTextures _textures = new();
-    private readonly SurfaceUniforms _surfaceUniforms;
-    private readonly SkyUniforms _skyUniforms;
-    private readonly List<Camera> _cameras = [];
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
-    private readonly List<(ParticleEmitter Emitter, float Distance)> _emitters = [];
-    private static readonly Comparison<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private int _shading = -1;
+    private const int FramesGroupsKept = 600;
 
-    public SceneRenderer()
+    private readonly GlFunctions? _gl;
+    private readonly Log _log;
+    private MultisampleTarget? _multisample;
+    private readonly SurfaceProgram _surface;
+    private readonly SkyProgram _sky;
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures = new();
+    private readonly InstanceBuffer _instances;
+    private readonly StaticBatches _batches;
+    private readonly uint _white;
+    private readonly Texture2D _dot;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<CameraPass> _passes = [];
+    private readonly Dictionary<InstanceGroupKey, InstanceGroup> _groups = [];
+    private readonly List<InstanceGroup> _used = [];
+    private readonly List<InstanceGroupKey> _expired = [];
+    private readonly List<(ParticleEmitter Emitter, float Distance)> _emitters = [];
+    private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private MovingItem[] _items = new MovingItem[256];
+    private int _itemCount;
+    private long _frame;
+    private int _drawCalls;
+    private long _triangles;
+    private int _objects;
+
+    /// <summary>With <paramref name="samples"/> of 2 or more the 3D view is drawn multisampled (needs <paramref name="gl"/>).</summary>
+    public SceneRenderer(GlFunctions? gl, int samples, Log log)
     {
-        _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
-        _surface.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_surface, "matModel");
-        _surface.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_surface, "matNormal");
-        _surfaceUniforms = new SurfaceUniforms(_surface);
-        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        _skyUniforms = new SkyUniforms(_sky);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _surface;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _gl = gl;
+        _log = log;
+        _multisample = gl is { CanMultisample: true } && samples >= 2 ? new MultisampleTarget(gl, samples) : null;
+        _surface = new SurfaceProgram();
+        _sky = new SkyProgram();
+        _meshes = new GpuMeshes(_surface.Attributes);
+        _instances = new InstanceBuffer(_surface.Attributes);
+        _batches = new StaticBatches(_surface.Attributes);
+        _white = Rlgl.GetTextureIdDefault();
         _dot = _textures.Get(SoftDot());
     }
 
     /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
-    public bool IsReady => _surface.Id != Rlgl.GetShaderIdDefault() && _sky.Id != Rlgl.GetShaderIdDefault();
+    public bool IsReady => _surface.IsReady && _sky.IsReady;
 
-    public void Draw(RenderWorld world, Viewport viewport, int windowHeight)
+    /// <summary>Samples per pixel of the 3D view; 0 when it is drawn without anti-aliasing.</summary>
+    public int Samples => _multisample?.Samples ?? 0;
+
+    /// <summary>Static objects merged and moving ones drawn as instances; off, every object is a draw of its own.</summary>
+    public bool Batching { get; set; } = true;
+
+    public RenderStats Draw(RenderWorld world, Viewport viewport, int windowHeight)
     {
-        world.SortedCameras(_cameras);
-        var settings = world.Settings;
-        SetFrameUniforms(world, settings);
-        foreach (var camera in _cameras)
+        ArgumentNullException.ThrowIfNull(world);
+        _drawCalls = 0;
+        _triangles = 0;
+        _objects = 0;
+        if (Batching)
         {
-            DrawCamera(world, camera, viewport, windowHeight);
+            _batches.Update(world);
         }
+        else
+        {
+            _batches.Clear();
+        }
+
+        CollectMoving(world);
+        world.SortedCameras(_cameras);
+        _instances.Clear();
+        while (_passes.Count < _cameras.Count)
+        {
+            _passes.Add(new CameraPass());
+        }
+
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            Plan(_passes[i], _cameras[i], viewport);
+        }
+
+        _instances.Upload();
+        var glY = windowHeight - viewport.Y - viewport.Height;
+        var multisampled = BeginMultisampling();
+        SetFrameUniforms(world, viewport, glY);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            DrawPass(world, _passes[i], viewport, glY);
+        }
+
+        if (multisampled)
+        {
+            _multisample!.Resolve(viewport, glY);
+        }
+
+        EndFrame();
+        return new RenderStats(_drawCalls, _triangles, _objects);
     }
 
     public void Dispose()
     {
+        _multisample?.Dispose();
+        _batches.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        Raylib.UnloadShader(_sky);
-
-        // The material owns the surface shader; its default texture belongs to raylib.
-        Raylib.UnloadShader(_surface);
-        Raylib.MemFree(_material.Maps);
+        _sky.Dispose();
+        _surface.Dispose();
     }
 
-    private void SetFrameUniforms(RenderWorld world, RenderSettings settings)
+    private bool BeginMultisampling()
     {
+        if (_multisample is null)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (_multisample.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            return true;
+        }
+
+        _log.Warning($"The graphics driver refused a {_multisample.Samples}x multisampled frame buffer; the world is drawn without anti-aliasing");
+        _multisample.Dispose();
+        _multisample = null;
+        return false;
+    }
+
+    /// <summary>Every moving renderer's world matrix, bounds and draw group, once per frame for all cameras.</summary>
+    private void CollectMoving(RenderWorld world)
+    {
+        _itemCount = 0;
+        Collect(world.MovingRenderers);
+        Collect(Batching ? _batches.Unbatched : world.StaticRenderers);
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material)
+            {
+                continue;
+            }
+
+            if (_itemCount == _items.Length)
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
+
+            ref var item = ref _items[_itemCount++];
+            item.World = renderer.Transform.WorldMatrix;
+            item.Mesh = _meshes.Get(mesh);
+            item.TextureId = material.Texture is { } texture ? _textures.Get(texture).Id : _white;
+            item.Shading = material.Shading;
+            item.Color = ColorConversion.ToVector4(material.Surface);
+            item.Center = Vector3.Transform(mesh.BoundsCenter, item.World);
+            item.Radius = mesh.BoundsRadius * MaxScale(item.World);
+            item.Layer = renderer.Object.Layer;
+            item.Transparent = material.IsTransparent;
+            item.Group = GroupFor(new InstanceGroupKey(item.Mesh, item.TextureId, item.Shading));
+        }
+    }
+
+    private InstanceGroup GroupFor(InstanceGroupKey key)
+    {
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new InstanceGroup(key.Mesh, key.TextureId, key.Shading);
+            _groups.Add(key, group);
+        }
+
+        group.LastUsed = _frame;
+        return group;
+    }
+
+    /// <summary>Culls for one camera and lays out its draws; nothing is sent to the card yet.</summary>
+    private void Plan(CameraPass pass, Camera camera, Viewport viewport)
+    {
+        var view = new CameraView(camera, viewport);
+        pass.Begin(camera, view);
+        var mask = camera.CullingMask;
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.ShownMembers > 0 && LayerMask.Contains(mask, batch.Layer) && view.Sees(batch.Center, batch.Radius))
+            {
+                var textureId = batch.Texture is { } texture ? _textures.Get(texture).Id : _white;
+                var first = _instances.Add(Matrix4x4.Identity, Vector4.One);
+                pass.Opaque.Add(new DrawCall(batch.Mesh, textureId, batch.Shading, first, 1, batch.ShownMembers));
+            }
+        }
+
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (!LayerMask.Contains(mask, item.Layer) || !view.Sees(item.Center, item.Radius))
+            {
+                continue;
+            }
+
+            if (item.Transparent)
+            {
+                var first = _instances.Add(item.World, item.Color);
+                pass.Transparent.Add((new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
+            }
+            else if (Batching)
+            {
+                if (item.Group.Count == 0)
+                {
+                    _used.Add(item.Group);
+                }
+
+                item.Group.Add(item.World, item.Color);
+            }
+            else
+            {
+                var first = _instances.Add(item.World, item.Color);
+                pass.Opaque.Add(new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1));
+            }
+        }
+
+        foreach (var group in _used)
+        {
+            pass.Opaque.Add(group.MoveInto(_instances));
+        }
+
+        _used.Clear();
+        pass.Opaque.Sort(DrawCall.StateOrder);
+        pass.Transparent.Sort(FarFirst);
+    }
+
+    private void SetFrameUniforms(RenderWorld world, Viewport viewport, int glY)
+    {
+        var settings = world.Settings;
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         var sunColor = sun is null ? Vector3.Zero : ColorConversion.ToVector(sun.Color) * sun.Intensity;
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.Ambient, ColorConversion.ToVector(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.FogColor, ColorConversion.ToVector(settings.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(_surface.Id);
+        Vec3(_surface.SunDirection, sunDirection);
+        Vec3(_surface.SunColor, sunColor);
+        Vec3(_surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
+        Vec3(_surface.FogColor, ColorConversion.ToVector(settings.FogColor));
+        Float(_surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
+        Int(_surface.Texture, 0);
 
         var sky = settings.Sky;
-        Raylib.SetShaderValue(_sky, _skyUniforms.Top, ColorConversion.ToVector(sky.Top), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.Horizon, ColorConversion.ToVector(sky.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.Bottom, ColorConversion.ToVector(sky.Bottom), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.ToSun, -sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.SunColor, ColorConversion.ToVector(sky.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyUniforms.ShowsSun, sky.ShowsSun && sun is not null ? 1 : 0, ShaderUniformDataType.Int);
+        var uniforms = _sky.Uniforms;
+        Rlgl.EnableShader(_sky.Id);
+        Vec3(uniforms.Top, ColorConversion.ToVector(sky.Top));
+        Vec3(uniforms.Horizon, ColorConversion.ToVector(sky.Horizon));
+        Vec3(uniforms.Bottom, ColorConversion.ToVector(sky.Bottom));
+        Vec3(uniforms.ToSun, -sunDirection);
+        Vec3(uniforms.SunColor, ColorConversion.ToVector(sky.SunColor));
+        Float(uniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad));
+        Int(uniforms.ShowsSun, sky.ShowsSun && sun is not null ? 1 : 0);
+        var rect = new Vector4(viewport.X, glY, viewport.Width, viewport.Height);
+        Rlgl.SetUniform(uniforms.ViewportRect, &rect, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.DisableShader();
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, Viewport viewport, int windowHeight)
+    private void DrawPass(RenderWorld world, CameraPass pass, Viewport viewport, int glY)
     {
-        var glY = windowHeight - viewport.Y - viewport.Height;
-        var view = new CameraView(camera, viewport);
+        var view = pass.View;
         ClearDepth(viewport, glY);
-        if (camera.ClearsColor)
-        {
-            DrawSky(view, viewport, glY);
-        }
-
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(viewport.X, glY, viewport.Width, viewport.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        Raylib.SetShaderValue(_surface, _surfaceUniforms.CameraPosition, view.Position, ShaderUniformDataType.Vec3);
 
-        DrawOpaque(world, camera, view);
-        DrawTransparent();
-        DrawParticles(world, camera, view);
+        Rlgl.EnableShader(_surface.Id);
+        Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(view.View * view.Projection));
+        Vec3(_surface.CameraPosition, view.Position);
+        var white = Vector4.One;
+        if (_surface.Attributes.Color >= 0)
+        {
+            Rlgl.SetVertexAttributeDefault(_surface.Attributes.Color, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        }
 
+        var state = new DrawState();
+        foreach (var call in pass.Opaque)
+        {
+            Issue(call, ref state);
+        }
+
+        if (pass.Camera.ClearsColor)
+        {
+            DrawSky(view);
+            Rlgl.EnableShader(_surface.Id);
+            state = new DrawState();
+        }
+
+        if (pass.Transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var (call, _) in pass.Transparent)
+            {
+                var blend = call.Shading == Shading.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                if (blend != state.Blend)
+                {
+                    Rlgl.SetBlendMode(blend);
+                    state.Blend = blend;
+                }
+
+                Issue(call, ref state);
+            }
+
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        DrawParticles(world, pass.Camera, view);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private void DrawOpaque(RenderWorld world, Camera camera, in CameraView view)
+    private void Issue(in DrawCall call, ref DrawState state)
     {
-        _transparent.Clear();
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var shading = (int)call.Shading;
+        if (shading != state.Shading)
         {
-            var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || !LayerMask.Contains(camera.CullingMask, renderer.Object.Layer))
-            {
-                continue;
-            }
-
-            var worldMatrix = renderer.Transform.WorldMatrix;
-            var center = Vector3.Transform(mesh.BoundsCenter, worldMatrix);
-            var radius = mesh.BoundsRadius * MaxScale(worldMatrix);
-            if (!view.Sees(center, radius))
-            {
-                continue;
-            }
-
-            if (material.IsTransparent)
-            {
-                _transparent.Add((renderer, worldMatrix, Vector3.DistanceSquared(center, view.Position)));
-                continue;
-            }
-
-            DrawMesh(mesh, material, worldMatrix);
+            Int(_surface.Shading, shading);
+            state.Shading = shading;
         }
+
+        if (call.TextureId != state.TextureId)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(call.TextureId);
+            state.TextureId = call.TextureId;
+        }
+
+        call.Mesh.Bind();
+        _instances.PointAt(call.FirstInstance);
+        Rlgl.DrawVertexArrayElementsInstanced(0, call.Mesh.IndexCount, null, call.InstanceCount);
+        _drawCalls++;
+        _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
+        _objects += call.Objects;
     }
 
-    private void DrawTransparent()
+    private void DrawSky(in CameraView view)
     {
-        if (_transparent.Count == 0)
-        {
-            return;
-        }
-
-        _transparent.Sort(FarFirst);
+        var uniforms = _sky.Uniforms;
+        Rlgl.EnableShader(_sky.Id);
+        Vec3(uniforms.Right, view.Right);
+        Vec3(uniforms.Up, view.Up);
+        Vec3(uniforms.Forward, view.Forward);
+        var tanHalf = new Vector2(view.TanHalfX, view.TanHalfY);
+        Rlgl.SetUniform(uniforms.TanHalfFov, &tanHalf, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.DisableDepthMask();
-        foreach (var (renderer, worldMatrix, _) in _transparent)
-        {
-            var material = renderer.Material!;
-            Raylib.BeginBlendMode(material.Shading == Shading.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawMesh(renderer.Mesh!, material, worldMatrix);
-            Raylib.EndBlendMode();
-        }
-
+        _sky.DrawTriangle();
         Rlgl.EnableDepthMask();
-    }
-
-    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 worldMatrix)
-    {
-        var shading = (int)material.Shading;
-        if (shading != _shading)
-        {
-            _shading = shading;
-            Raylib.SetShaderValue(_surface, _surfaceUniforms.Shading, shading, ShaderUniformDataType.Int);
-        }
-
-        var c = material.Color;
-        var t = material.Tint;
-        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = ColorConversion.ToRaylib(new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A));
-        albedo.Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
-        Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(worldMatrix));
+        _drawCalls++;
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, in CameraView view)
@@ -204,9 +397,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _emitters.Sort(FarEmitterFirst);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        var blend = BlendMode.Alpha;
         foreach (var (emitter, _) in _emitters)
         {
-            Raylib.BeginBlendMode(emitter.Blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var wanted = emitter.Blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (wanted != blend)
+            {
+                Rlgl.SetBlendMode(wanted);
+                blend = wanted;
+            }
+
             var texture = emitter.Texture is { } picture ? _textures.Get(picture) : _dot;
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -224,11 +424,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Rlgl.End();
             Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
+            _drawCalls++;
+            _triangles += emitter.ParticleCount * 2L;
+            _objects++;
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Drops the instance groups no renderer has used for a while, and the meshes likewise.</summary>
+    private void EndFrame()
+    {
+        _frame++;
+        _meshes.EndFrame();
+        if (_frame % FramesGroupsKept != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, group) in _groups)
+        {
+            if (_frame - group.LastUsed > FramesGroupsKept)
+            {
+                _expired.Add(key);
+            }
+        }
+
+        foreach (var key in _expired)
+        {
+            _groups.Remove(key);
+        }
+
+        _expired.Clear();
     }
 
     /// <summary>White with an alpha that falls smoothly to nothing at the rim: the default particle.</summary>
@@ -256,22 +486,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
-    private void DrawSky(in CameraView view, Viewport viewport, int glY)
-    {
-        Raylib.SetShaderValue(_sky, _skyUniforms.ViewportRect, new Vector4(viewport.X, glY, viewport.Width, viewport.Height), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_sky, _skyUniforms.Right, view.Right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.Up, view.Up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.Forward, view.Forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyUniforms.TanHalfFov, new Vector2(view.TanHalfX, view.TanHalfY), ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-    }
-
-    /// <summary>Clears only the depth buffer inside the viewport: colour writes off, clear limited by the scissor.</summary>
-    private static void ClearDepth(Viewport viewport, int glY)
+    /// <summary>
+    /// Clears the depth buffer for the next camera. Depth and stencil together and over the whole window: that is the
+    /// drivers' fast clear (a software renderer otherwise rewrites every depth value around the stencil bits), and
+    /// nothing is drawn outside the viewport. Without the entry point: only the depth, inside the viewport.
+    /// </summary>
+    private void ClearDepth(Viewport viewport, int glY)
     {
         Rlgl.DrawRenderBatchActive();
+        if (_gl is not null)
+        {
+            _gl.Clear(GlConstants.DepthBufferBit | GlConstants.StencilBufferBit);
+            return;
+        }
+
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.X, glY, viewport.Width, viewport.Height);
         Rlgl.ColorMask(false, false, false, false);
@@ -280,7 +508,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
+    private static void Vec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void Float(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    private static void Int(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
     private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    /// <summary>What the card is set to within a pass, so a draw changes only what differs.</summary>
+    private struct DrawState()
+    {
+        public int Shading = -1;
+        public uint TextureId = uint.MaxValue;
+        public BlendMode Blend = BlendMode.Alpha;
+    }
 }

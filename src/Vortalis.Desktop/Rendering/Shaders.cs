@@ -3,27 +3,34 @@ namespace Vortalis.Desktop;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
-    /// <summary>Meshes: world position and normal for the fragment stage.</summary>
+    /// <summary>
+    /// Meshes, drawn as instances: each instance brings its model matrix and its colour (the material's colour x tint).
+    /// A merged static mesh is one instance with the identity matrix and white. The normal is turned by the inverse
+    /// transpose of the model's turn and scale, exact for any turn with any scale along the object's own axes.
+    /// </summary>
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        in mat4 instanceModel;
+        in vec4 instanceColor;
+        uniform mat4 viewProjection;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 turn = mat3(instanceModel);
+            vec3 scaleSquared = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor * instanceColor;
+            fragNormal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -35,7 +42,6 @@ internal static class Shaders
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform int shading;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -46,7 +52,7 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 rgb = base.rgb;
             if (shading == 0)
             {
@@ -60,14 +66,13 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>A rectangle in window pixels, for the sky.</summary>
+    /// <summary>A triangle over the whole viewport on the far plane, so the sky is shaded only where nothing was drawn.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -10,6 +10,8 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<MeshRenderer> _moving = [];
+    private readonly List<MeshRenderer> _static = [];
     private readonly List<ParticleEmitter> _emitters = [];
 
     public RenderSettings Settings { get; } = new();
@@ -19,7 +21,17 @@ public sealed class RenderWorld : EngineSystem
 
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>Every active mesh renderer, static or not.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The active renderers that are not static: their transforms are read every frame.</summary>
+    public IReadOnlyList<MeshRenderer> MovingRenderers => _moving;
+
+    /// <summary>The active static renderers (<see cref="MeshRenderer.IsStatic"/>).</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
+
+    /// <summary>Rises whenever a static renderer comes, goes or changes its mesh or material, so a host rebuilds its merged meshes only then.</summary>
+    public int StaticVersion { get; private set; }
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
@@ -61,9 +73,42 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(Light light) => _lights.Remove(light);
 
-    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        _renderers.Add(renderer);
+        if (renderer.IsStatic)
+        {
+            _static.Add(renderer);
+            StaticVersion++;
+        }
+        else
+        {
+            _moving.Add(renderer);
+        }
+    }
 
-    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        _renderers.Remove(renderer);
+        if (renderer.IsStatic)
+        {
+            _static.Remove(renderer);
+            StaticVersion++;
+        }
+        else
+        {
+            _moving.Remove(renderer);
+        }
+    }
+
+    /// <summary>A listed renderer's mesh or material changed.</summary>
+    internal void Changed(MeshRenderer renderer)
+    {
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
+    }
 
     internal void Add(ParticleEmitter emitter) => _emitters.Add(emitter);
 

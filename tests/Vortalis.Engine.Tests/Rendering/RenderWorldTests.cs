@@ -31,6 +31,64 @@ public class RenderWorldTests
         Assert.Equal([renderer], world.Renderers);
     }
 
+    [Fact]
+    public void Static_renderers_are_listed_apart_and_every_change_to_them_is_counted()
+    {
+        var runtime = new HeadlessHost().Runtime;
+        var world = RenderWorld.For(runtime);
+        var wall = runtime.CreateObject("wall").AddComponent<MeshRenderer>();
+        var soldier = runtime.CreateObject("soldier").AddComponent<MeshRenderer>();
+        var version = world.StaticVersion;
+
+        wall.IsStatic = true;
+        Assert.Equal([wall], world.StaticRenderers);
+        Assert.Equal([soldier], world.MovingRenderers);
+        Assert.Equal(2, world.Renderers.Count);
+        Assert.True(world.StaticVersion > version, "marking a renderer static");
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("a new mesh", () => wall.Mesh = MeshShapes.Box()),
+            ("a new material", () => wall.Material = new Material("stone", Color.White)),
+            ("hiding", () => wall.Object.SetActive(false)),
+            ("showing", () => wall.Object.SetActive(true)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            version = world.StaticVersion;
+            change();
+            Assert.True(world.StaticVersion > version, what);
+        }
+
+        version = world.StaticVersion;
+        soldier.Mesh = MeshShapes.Box();
+        soldier.Object.SetActive(false);
+        Assert.Equal(version, world.StaticVersion);
+
+        wall.IsStatic = false;
+        Assert.Empty(world.StaticRenderers);
+        Assert.Equal([wall], world.MovingRenderers);
+    }
+
+    [Fact]
+    public void A_material_counts_the_changes_of_its_look_but_not_a_value_set_again()
+    {
+        var material = new Material("paint", Color.Red);
+        var version = material.Version;
+
+        material.Color = Color.Red;
+        material.Shading = Shading.Lit;
+        Assert.Equal(version, material.Version);
+
+        material.Color = Color.Blue;
+        material.Tint = Color.White.WithAlpha(0.5f);
+        material.Texture = new Texture("dots", 2, 2);
+        material.Shading = Shading.Unlit;
+        Assert.Equal(version + 4, material.Version);
+        Assert.Equal(new Color(0f, 0f, 1f, 0.5f), material.Surface);
+        Assert.True(material.IsTransparent);
+    }
+
     private sealed class SpawnsAnEffect : EngineSystem
     {
         public ParticleEmitter? Spawned { get; private set; }

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Vortalis.Desktop;
+
+/// <summary>The mesh shader with where its uniforms and vertex inputs are.</summary>
+internal sealed unsafe class SurfaceProgram : IDisposable
+{
+    private readonly Shader _shader;
+
+    public SurfaceProgram()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        Id = _shader.Id;
+        Attributes = new VertexAttributes(
+            Attribute("vertexPosition"), Attribute("vertexTexCoord"), Attribute("vertexNormal"), Attribute("vertexColor"),
+            Attribute("instanceModel"), Attribute("instanceColor"));
+        ViewProjection = Uniform("viewProjection");
+        Texture = Uniform("texture0");
+        Shading = Uniform("shading");
+        SunDirection = Uniform("sunDirection");
+        SunColor = Uniform("sunColor");
+        Ambient = Uniform("ambientColor");
+        CameraPosition = Uniform("cameraPosition");
+        FogColor = Uniform("fogColor");
+        FogDensity = Uniform("fogDensity");
+    }
+
+    public uint Id { get; }
+
+    /// <summary>Raylib falls back to its default shader when the program does not compile or link.</summary>
+    public bool IsReady => Id != Rlgl.GetShaderIdDefault() && Attributes.InstanceModel >= 0;
+
+    public VertexAttributes Attributes { get; }
+
+    public int ViewProjection { get; }
+
+    public int Texture { get; }
+
+    public int Shading { get; }
+
+    public int SunDirection { get; }
+
+    public int SunColor { get; }
+
+    public int Ambient { get; }
+
+    public int CameraPosition { get; }
+
+    public int FogColor { get; }
+
+    public int FogDensity { get; }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    private int Uniform(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    private int Attribute(string name) => Raylib.GetShaderLocationAttrib(_shader, name);
+}
