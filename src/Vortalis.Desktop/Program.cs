@@ -23,6 +23,18 @@ public static class Program
             return Stats(parsed.Options);
         }
 
+        // A scene the game does not have, then a missing display (raylib would crash inside the window's creation):
+        // each is said before anything else is touched.
+        if (UnknownScene(parsed.Options) is { } unknown)
+        {
+            return Refuse(unknown);
+        }
+
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            return Refuse(problem, suggestHelp: false);
+        }
+
         DesktopHost host;
         try
         {
@@ -35,19 +47,18 @@ public static class Program
 
         using (host)
         {
-            if (!host.Runtime.Scenes.IsRegistered(host.StartScene))
-            {
-                return Refuse($"unknown scene '{host.StartScene}'; the scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
-            }
-
-            // Without a display raylib would crash inside the window's creation.
-            if (DisplayCheck.Problem() is { } problem)
-            {
-                return Refuse(problem, suggestHelp: false);
-            }
-
             return host.Open() ? host.Run() : 1;
         }
+    }
+
+    private static string? UnknownScene(HostOptions options)
+    {
+        var scenes = new Vortalis.Engine.Runtime();
+        Vortalis.Content.ContentCatalog.RegisterScenes(scenes);
+        var scene = Vortalis.Content.ContentCatalog.SceneFor(new Vortalis.Content.StartRequest(options.Scene, options.Level));
+        return scenes.Scenes.IsRegistered(scene)
+            ? null
+            : $"unknown scene '{scene}'; the scenes are: {string.Join(", ", scenes.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}";
     }
 
     private static int Stats(HostOptions options)

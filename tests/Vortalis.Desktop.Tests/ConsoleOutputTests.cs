@@ -50,7 +50,7 @@ public sealed partial class ConsoleOutputTests(WindowFixture window)
             Assert.True(exitCode == 2, $"exit code {exitCode}: {output} {errors}");
             var line = Assert.Single(Lines(errors));
             Assert.StartsWith($"vortalis: {message}", line, StringComparison.Ordinal);
-            Assert.DoesNotContain(Lines(output), l => !GameLine().IsMatch(l));
+            Assert.Empty(Lines(output));
         }
         finally
         {
