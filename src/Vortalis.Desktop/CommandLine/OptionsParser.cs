@@ -138,7 +138,7 @@ public static class OptionsParser
         var defaults = new HostOptions();
         if (result.Errors.Count > 0)
         {
-            return new ParsedOptions(defaults, FirstError(result), ShowHelp: false);
+            return new ParsedOptions(defaults, OneLine(FirstError(result)), ShowHelp: false);
         }
 
         if (result.Action is HelpAction)
@@ -169,6 +169,25 @@ public static class OptionsParser
             Stats = result.GetValue(Stats),
         };
         return new ParsedOptions(options, null, ShowHelp: false);
+    }
+
+    /// <summary>The message echoes what was typed; control characters in it (a line break in a value) are shown escaped, so it stays one line.</summary>
+    private static string OneLine(string message)
+    {
+        var builder = new System.Text.StringBuilder(message.Length);
+        foreach (var c in message)
+        {
+            if (char.IsControl(c))
+            {
+                builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                builder.Append(c);
+            }
+        }
+
+        return builder.ToString();
     }
 
     /// <summary>An option's own complaint before a stray word's: the stray word is usually what the option was missing.</summary>
