@@ -5,45 +5,14 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Hud;
 
 /// <summary>What a player meets on the mission's HUD and panels, played through the real scene "1".</summary>
-public sealed class MissionHudPlayTests : GameTest
+public sealed class MissionHudPlayTests : RealMissionTest
 {
     private const string Completed = "Wait! Loading Completed";
 
-    public MissionHudPlayTests() => ContentCatalog.RegisterScenes(Runtime);
-
-    private InGameGUI Gui => Runtime.FindObjectOfType<InGameGUI>()!;
-
     private Gun Rifle => Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
 
-    /// <summary>A new install: the mission at the level, started with its START button.</summary>
-    private InGameGUI Play(int level = 2)
-    {
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(2);
-        Tap(Runtime.FindByName("start_panel")!, "start_button");
-        Host.Step(3);
-        Assert.Equal(0, Gui.Mode);
-        return Gui;
-    }
-
-    private void Tap(SceneObject panel, string button)
-    {
-        var widget = panel.Transform.FindDeep(button)?.Object.GetComponent<Image>()
-            ?? throw new InvalidOperationException($"'{panel.Name}' has no '{button}'");
-        Assert.True(widget.Object.ActiveInHierarchy, $"'{button}' on '{panel.Name}' is not on screen");
-        Host.Tap(widget.ScreenRect.Center);
-        Host.Step(2);
-    }
-
-    private void Press(Key key)
-    {
-        Host.PressKey(key);
-        Host.Step(2);
-    }
-
-    private IEnumerable<(LogSeverity Severity, string Message)> WarningsAndErrors =>
-        Host.Records.Lines.Where(l => l.Severity != LogSeverity.Info);
+    /// <summary>A new install: level 2, started with its START button.</summary>
+    private InGameGUI Play() => Play(2);
 
     [Theory]
     [InlineData(Key.R)]
