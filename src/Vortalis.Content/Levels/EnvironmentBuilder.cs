@@ -132,9 +132,10 @@ public sealed class EnvironmentBuilder
     /// Flat walkable ground whose top is at <paramref name="topCenter"/>, tagged "blocker" so shots stop on it;
     /// the picture repeats every 8 units.
     /// </summary>
-    public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture)
+    public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture, SurfaceKind surface = SurfaceKind.Dust)
     {
         var obj = Child(_root, name, Tags.Blocker);
+        obj.AddComponent<Surface>().Kind = surface;
         obj.Transform.LocalPosition = topCenter;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.IsStatic = true;
@@ -147,15 +148,15 @@ public sealed class EnvironmentBuilder
     }
 
     /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers, rock.</summary>
-    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color) =>
-        Solid(name, Tags.Blocker, center, size, color, blocksWalking: true);
+    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Dust) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: true, surface);
 
     /// <summary>Solid overhead (a platform, a beam): it stops shots but nobody walks into it.</summary>
-    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color) =>
-        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false);
+    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
+        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false, surface);
 
-    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color) =>
-        Solid(name, Tags.Wall, center, size, color, blocksWalking: true);
+    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
+        Solid(name, Tags.Wall, center, size, color, blocksWalking: true, surface);
 
     /// <summary>A water surface: it only looks, no collider, no tag.</summary>
     public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color)
@@ -187,9 +188,10 @@ public sealed class EnvironmentBuilder
     }
 
     /// <summary>A box of the shared unit mesh scaled to its size, so the collider and the obstacle follow the scale.</summary>
-    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking)
+    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking, SurfaceKind surface)
     {
         var obj = Child(_root, name, tag);
+        obj.AddComponent<Surface>().Kind = surface;
         obj.Transform.LocalPosition = center;
         obj.Transform.LocalScale = size;
         var renderer = obj.AddComponent<MeshRenderer>();
