@@ -38,6 +38,13 @@ public sealed class ObjectRegistry
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var results = new List<SceneObject>();
+        FindAllWithTag(tag, results);
+        return results;
+    }
+
+    /// <summary>Every active object with the tag, in creation order, added to a list the caller keeps (so a look-up every frame allocates nothing).</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
         if (_byTag.TryGetValue(tag, out var list))
         {
             foreach (var obj in list)
@@ -48,8 +55,6 @@ public sealed class ObjectRegistry
                 }
             }
         }
-
-        return results;
     }
 
     /// <summary>How many active objects carry the tag (no list is built).</summary>

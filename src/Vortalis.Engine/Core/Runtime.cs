@@ -220,6 +220,8 @@ public sealed class Runtime
 
     public List<SceneObject> FindAllWithTag(string tag) => Objects.FindAllWithTag(tag);
 
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Objects.FindAllWithTag(tag, results);
+
     public SceneObject? FindByName(string name) => Objects.FindByName(name);
 
     public T? FindObjectOfType<T>(bool includeInactive = false)
@@ -227,6 +229,22 @@ public sealed class Runtime
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class => Objects.FindObjectsOfType<T>(includeInactive);
+
+    private void ReportInputSources()
+    {
+        var sources = Input.Sources;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            try
+            {
+                sources[i].Report(Input);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Input source {sources[i].GetType().Name} failed; its input of this frame is lost: {ex}");
+            }
+        }
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> real seconds.</summary>
     public void Step(float unscaledDeltaTime)
@@ -236,6 +254,7 @@ public sealed class Runtime
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
+            ReportInputSources();
             Input.BeginFrame();
             Lifecycle.RunPendingStarts();
             for (var i = 0; i < _systems.Count; i++)

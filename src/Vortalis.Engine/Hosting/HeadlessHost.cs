@@ -8,10 +8,6 @@ namespace Vortalis.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly Dictionary<int, Vector2> _heldPointers = [];
-    private readonly HashSet<Key> _heldKeys = [];
-    private readonly List<Key> _tappedKeys = [];
-
     public HeadlessHost(IPreferenceStore? preferences = null, int? randomSeed = 1234, float frameDelta = 1f / 60f)
     {
         Records = new RecordingLogSink();
@@ -19,6 +15,7 @@ public sealed class HeadlessHost
         log.AddSink(Records);
         Runtime = new Runtime(preferences, log, randomSeed);
         FrameDelta = frameDelta;
+        Runtime.Input.AddSource(Input);
     }
 
     public Runtime Runtime { get; }
@@ -41,36 +38,15 @@ public sealed class HeadlessHost
 
     public void LoadScene(string name) => Runtime.Scenes.Load(name);
 
-    /// <summary>Runs frames; touches and keys held stay held, taps last one frame.</summary>
+    /// <summary>The host's own fingers and keys, reported each frame before any other input source.</summary>
+    public InjectedInput Input { get; } = new();
+
+    /// <summary>Runs frames; touches and keys held stay held, pressed keys last one frame.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            foreach (var (id, position) in _heldPointers)
-            {
-                Runtime.Input.ReportPointer(id, position);
-            }
-
-            foreach (var key in _heldKeys)
-            {
-                Runtime.Input.ReportKey(key, true);
-            }
-
-            foreach (var key in _tappedKeys)
-            {
-                Runtime.Input.ReportKey(key, true);
-            }
-
             Runtime.Step(FrameDelta);
-            foreach (var key in _tappedKeys)
-            {
-                if (!_heldKeys.Contains(key))
-                {
-                    Runtime.Input.ReportKey(key, false);
-                }
-            }
-
-            _tappedKeys.Clear();
         }
     }
 
@@ -94,13 +70,13 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Puts a finger down (it begins on the next frame and stays until lifted).</summary>
-    public void TouchDown(Vector2 position, int fingerId = 0) => _heldPointers[fingerId] = position;
+    public void TouchDown(Vector2 position, int fingerId = 0) => Input.TouchDown(position, fingerId);
 
     /// <summary>Moves a finger that is down.</summary>
-    public void TouchMove(Vector2 position, int fingerId = 0) => _heldPointers[fingerId] = position;
+    public void TouchMove(Vector2 position, int fingerId = 0) => Input.TouchMove(position, fingerId);
 
     /// <summary>Lifts a finger; its touch ends on the next frame.</summary>
-    public void TouchUp(int fingerId = 0) => _heldPointers.Remove(fingerId);
+    public void TouchUp(int fingerId = 0) => Input.TouchUp(fingerId);
 
     /// <summary>A tap: down for one frame, up on the next.</summary>
     public void Tap(Vector2 position, int fingerId = 0)
@@ -114,14 +90,10 @@ public sealed class HeadlessHost
     /// <summary>A press and release that both fall before the next frame, as a quick click on a slow frame.</summary>
     public void TapWithinFrame(Vector2 position, int fingerId = 0) => Runtime.Input.ReportTap(fingerId, position);
 
-    public void HoldKey(Key key) => _heldKeys.Add(key);
+    public void HoldKey(Key key) => Input.HoldKey(key);
 
-    public void ReleaseKey(Key key)
-    {
-        _heldKeys.Remove(key);
-        Runtime.Input.ReportKey(key, false);
-    }
+    public void ReleaseKey(Key key) => Input.ReleaseKey(key);
 
     /// <summary>Presses a key for the next frame only.</summary>
-    public void PressKey(Key key) => _tappedKeys.Add(key);
+    public void PressKey(Key key) => Input.PressKey(key);
 }

@@ -21,8 +21,12 @@ public sealed class InputState
     private static readonly IComparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     private readonly List<int> _scratchIds = [];
     private readonly List<int> _scratchTapIds = [];
+    private readonly List<IInputSource> _sources = [];
 
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Programs that report input as the host does (an automatic player, a test's fingers), asked in the order added.</summary>
+    public IReadOnlyList<IInputSource> Sources => _sources;
 
     public int TouchCount => _touches.Count;
 
@@ -61,6 +65,10 @@ public sealed class InputState
     }
 
     public void ReportScroll(float delta) => ScrollDelta += delta;
+
+    public void AddSource(IInputSource source) => _sources.Add(source);
+
+    public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
     /// <summary>
     /// Turns what was reported since the last frame into this frame's touches and key edges.

@@ -249,7 +249,9 @@ public sealed class MissionHudPlayTests : RealMissionTest
             Press(key);
         }
 
-        new Players.ScriptedPlayer(Host).PlayMission(gui);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
+        Host.StepUntil(() => gui.is_game_ended, 30_000);
+        player.Detach();
         Assert.True(gui.is_game_ended);
         Host.Step(90);
         Assert.Equal(GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture), gui.game_end_enimies_killed_count!.Value);

@@ -1,6 +1,5 @@
 using Vortalis.Content;
 using Vortalis.Game;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.KillCam;
 
@@ -33,13 +32,13 @@ public sealed class KillCamMissionTests : GameTest
         var manager = Runtime.FindObjectOfType<GameManager>()!;
         var view = Camera.Main(Runtime)!;
         var fieldOfView = view.FieldOfView;
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
         var killCams = 0;
         var resumed = 0;
         golden_effect_controller? running = null;
         for (var frame = 0; frame < 30_000 && !gui.is_game_ended; frame++)
         {
-            player.PlayFrame();
+            Host.Step();
             if (GameManager.waves_completed && Runtime.FindAllWithTag(Tags.EnemySoldier).Count == 0)
             {
                 GameManager.humvee_destroyed = manager.max_humvee;
@@ -64,7 +63,7 @@ public sealed class KillCamMissionTests : GameTest
             }
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
 
@@ -87,13 +86,13 @@ public sealed class KillCamMissionTests : GameTest
 
         var last = soldiers[0].GetComponent<enemy_controller>()!;
         last.start_shooting();
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
         Assert.True(Host.StepUntil(() =>
         {
-            player.PlayFrame();
+            Host.Step();
             return golden_effect_controller.is_golden_bullet;
         }, 3_000));
-        player.Release();
+        player.Detach();
 
         var bullets = Runtime.FindObjectsOfType<enemy_bullet_mover>().Count;
         Assert.True(Host.StepUntil(() => last.is_soldier_dead, 600));

@@ -1,6 +1,5 @@
 using Vortalis.Content;
 using Vortalis.Game;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.Missions;
 
@@ -37,7 +36,7 @@ public sealed class RealSoldierMissionTests : GameTest
     {
         var gui = StartLevel3();
         var health = Runtime.FindWithTag(Tags.Player)!.GetComponent<player_damage_controller>()!;
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { UsesMedicKits = false, CallsAirStrikes = false }.Attach();
         var aircraftCalled = 0;
         var kitPressedAt = -1;
         var damageBeforeKit = -1f;
@@ -63,15 +62,8 @@ public sealed class RealSoldierMissionTests : GameTest
             }
 
             // Shots land, so the player holds fire once the soldiers are alarmed until they have hurt him.
-            if (health.flag_alarmed && kitPressedAt < 0)
-            {
-                player.Release();
-                Host.Step();
-            }
-            else
-            {
-                player.PlayFrame();
-            }
+            player.IsPaused = health.flag_alarmed && kitPressedAt < 0;
+            Host.Step();
 
             if (frame == kitPressedAt + 2)
             {
@@ -84,7 +76,7 @@ public sealed class RealSoldierMissionTests : GameTest
             }
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(gui.is_game_ended, $"not ended: {GameManager.soldier_killed} soldiers killed, damage {health.overall_damage}");
         Assert.True(gui.game_status);
         Assert.True(gui.level_success_panel!.ActiveSelf);
@@ -111,13 +103,13 @@ public sealed class RealSoldierMissionTests : GameTest
         Assert.Equal(0f, health.overall_damage);
         Assert.Empty(Runtime.FindObjectsOfType<enemy_bullet_mover>());
 
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { UsesMedicKits = false, CallsAirStrikes = false }.Attach();
         for (var frame = 0; frame < 3_000 && !health.flag_alarmed; frame++)
         {
-            player.PlayFrame();
+            Host.Step();
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(health.flag_alarmed, "the player hits a soldier");
 
         Assert.True(Host.StepUntil(() => gui.is_game_ended, maxFrames: 30_000), $"not ended: damage {health.overall_damage}");

@@ -1,6 +1,5 @@
 using Vortalis.Content;
 using Vortalis.Game;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.Missions;
 
@@ -24,7 +23,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         var manager = Runtime.FindObjectOfType<GameManager>()!;
         Assert.Equal((1, 1, 1), (manager.max_heli, manager.max_humvee, manager.max_drone));
         var launcher = Runtime.FindObjectOfType<GunHanddle>()!.Guns[0];
-        var player = new ScriptedPlayer(Host) { UsesMedicKits = true, AimsAtHeads = true, CallsAirStrikes = true };
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { UsesMedicKits = true, AimsAtHeads = true, CallsAirStrikes = true }.Attach();
 
         var airStrikes = gui.total_air_strikes;
         var lastAirStrikeFrame = -1;
@@ -35,7 +34,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         for (var frame = 0; frame < 40_000 && !gui.is_game_ended; frame++)
         {
             var (helis, drones, humvees) = (GameManager.heli_destroyed, GameManager.drone_destroyed, GameManager.humvee_destroyed);
-            player.PlayFrame();
+            Host.Step();
             if (gui.total_air_strikes < airStrikes)
             {
                 (airStrikes, lastAirStrikeFrame) = (gui.total_air_strikes, frame);
@@ -53,7 +52,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
                 && (GameManager.heli_destroyed < 1 || GameManager.drone_destroyed < 1 || GameManager.humvee_destroyed < 1);
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(gui.is_game_ended, $"not ended: {GameManager.soldier_killed} soldiers, h{GameManager.heli_destroyed} d{GameManager.drone_destroyed} u{GameManager.humvee_destroyed}");
         Assert.True(gui.game_status, "the player fell");
         Assert.False(endedWithQuotaUnmet);
@@ -73,7 +72,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         var gui = StartLevel(BirdLevel);
         var bird = Runtime.FindObjectOfType<bird_movement_1>()!;
         var health = Runtime.FindObjectOfType<player_damage_controller>()!;
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
 
         var fade = Runtime.FindObjectOfType<enemy_effect_controller>()!.fade_in_object!;
         var alarmedWithTheFirstHit = false;
@@ -83,13 +82,13 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         {
             var alarmed = health.flag_alarmed;
             var diving = bird.attack_mode;
-            player.PlayFrame();
+            Host.Step();
             alarmedWithTheFirstHit |= !alarmed && health.flag_alarmed && bird.attack_mode;
             shotDiving |= diving && bird.Tag == Tags.DeadSoldier;
             fadeShown |= fade.ActiveSelf;
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(alarmedWithTheFirstHit);
         Assert.True(shotDiving, "the bird is brought down in its dive");
         Assert.False(fadeShown, "the kill effect never began");
@@ -104,19 +103,19 @@ public sealed class VehicleAndBirdMissionTests : GameTest
     {
         var gui = StartLevel(BirdLevel);
         var bird = Runtime.FindObjectOfType<bird_movement_1>()!;
-        var player = new ScriptedPlayer(Host) { ShootsBirds = false };
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { ShootsBirds = false }.Attach();
 
         var effectScales = new HashSet<float>();
         for (var frame = 0; frame < 30_000 && !gui.is_game_ended; frame++)
         {
-            player.PlayFrame();
+            Host.Step();
             if (bird.is_effect_called && !bird.player_killed)
             {
                 effectScales.Add(Runtime.Time.TimeScale);
             }
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(bird.player_killed);
         Assert.Equal([0.2f], effectScales);
         Assert.Equal(1f, Runtime.Time.TimeScale);

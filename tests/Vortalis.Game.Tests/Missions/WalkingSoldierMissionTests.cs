@@ -1,6 +1,5 @@
 using Vortalis.Content;
 using Vortalis.Game;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.Missions;
 
@@ -31,7 +30,7 @@ public sealed class WalkingSoldierMissionTests : GameTest
         Assert.All(walkers.Zip(startedAt), w => Assert.True(Vector3.Distance(w.First.Transform.Position, w.Second) > 2f, $"{w.First.Name} stays put"));
         Assert.Empty(Runtime.FindObjectsOfType<enemy_bullet_mover>());
 
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
         var alarmedAt = -1;
         var inCover = new HashSet<SceneObject>();
         var fired = new HashSet<SceneObject>();
@@ -40,15 +39,8 @@ public sealed class WalkingSoldierMissionTests : GameTest
         {
             // Once they are alarmed, the player holds his fire until each walker has fired from cover (or 20 s went by).
             var holding = alarmedAt >= 0 && walkersSeen.Any(w => w.Key.Exists() && !fired.Contains(w.Key) && frame - w.Value < 60 * 20);
-            if (holding)
-            {
-                player.Release();
-                Host.Step();
-            }
-            else
-            {
-                player.PlayFrame();
-            }
+            player.IsPaused = holding;
+            Host.Step();
 
             if (alarmedAt < 0 && health.flag_alarmed)
             {
@@ -77,7 +69,7 @@ public sealed class WalkingSoldierMissionTests : GameTest
             }
         }
 
-        player.Release();
+        player.Detach();
         Assert.True(gui.is_game_ended, $"not ended: {GameManager.soldier_killed} killed, damage {health.overall_damage}");
         Assert.True(gui.game_status, $"lost: {GameManager.soldier_killed} killed");
         Assert.True(alarmedAt >= 0);

@@ -21,8 +21,9 @@ public sealed class WholeMissionPlayTests : GameTest
         Host.Step(2);
         Assert.Equal(0, gui.Mode);
 
-        var player = new ScriptedPlayer(Host);
-        player.PlayMission(gui);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
+        Host.StepUntil(() => gui.is_game_ended, 30_000);
+        player.Detach();
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
         Assert.True(GameManager.soldier_killed >= 2);

@@ -1,5 +1,4 @@
 using Vortalis.Content;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.Tutorial;
 
@@ -10,20 +9,23 @@ public sealed class TutorialTests : RealMissionTest
 
     private MouseLook Look => Runtime.FindWithTag(Tags.Player)!.GetComponent<MouseLook>()!;
 
+    /// <summary>A player whose hands move at once, so the tutorial's first hint sees the drag in its first frames.</summary>
+    private static AutoplaySkill Steady => AutoplaySkill.Default with { ReactionSeconds = 0f };
+
     private int Progress => Prefs.GetInt("tut");
 
     private static bool Shown(SceneObject? hint) => hint is { ActiveInHierarchy: true };
 
     /// <summary>Drags the view towards the nearest soldier until the tutorial sees the crosshair on it.</summary>
-    private void AimAtSoldier(ScriptedPlayer player)
+    private void AimAtSoldier(AutoPlayer player)
     {
         for (var frame = 0; frame < 1_500 && !Steps._once; frame++)
         {
-            player.SteerFrame();
+            Host.Step();
         }
 
         Assert.True(Steps._once, $"the crosshair never reached a soldier (tut {Progress})");
-        player.Release();
+        player.Detach();
         Host.Step();
     }
 
@@ -35,9 +37,8 @@ public sealed class TutorialTests : RealMissionTest
         Assert.Equal(1, Progress);
         Assert.True(Shown(Steps.camera_move));
 
-        var player = new ScriptedPlayer(Host) { AimsAtHeads = true };
-        player.SteerFrame();
-        player.SteerFrame();
+        var player = new AutoPlayer(Runtime, Steady) { AimsAtHeads = true, Fires = false, UsesScope = false }.Attach();
+        Host.Step(2);
         Host.StepUntil(() => !Shown(Steps.camera_move), maxFrames: 10);
         Assert.False(Shown(Steps.camera_move));
         Assert.True(Shown(Steps.aim_to_soldier));
@@ -89,10 +90,10 @@ public sealed class TutorialTests : RealMissionTest
         Press(Key.Space);
         Assert.Equal(2, Progress);
 
-        var player = new ScriptedPlayer(Host);
+        var player = new AutoPlayer(Runtime, Steady) { Fires = false, UsesScope = false }.Attach();
         for (var frame = 0; frame < 400; frame++)
         {
-            player.SteerFrame();
+            Host.Step();
             Assert.False(Shown(Steps.shoot_btn_tut));
         }
 

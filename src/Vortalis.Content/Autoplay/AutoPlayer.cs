@@ -1,0 +1,468 @@
+using System.Numerics;
+using Vortalis.Engine;
+using Vortalis.Game;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// Plays a mission the way a person does, through input only: each frame, before the engine turns what was
+/// reported into touches and keys, it looks at the scene and moves its hands. A finger drags the view towards the
+/// enemy in sight that matters most (a diving bird, then helicopters, drones, soldiers and circling birds, last
+/// humvees; the nearest of a kind first, and the one it is on until a more urgent kind shows), a second finger holds
+/// the fire button while the crosshair is on it, the scope (Z) opens for soldiers far away and the wheel zooms it,
+/// the weapon button's shortcut (Q) takes the launcher for helicopters, the air strike (R) falls on humvees and on
+/// an enemy that stays behind cover, a medical kit (E) is used when badly hurt, and Enter starts the mission.
+/// A new target takes the skill's reaction time before the hands move; the aim wavers by the skill's spread.
+/// It never writes game state: what it does reaches the game exactly as a finger and the keys would.
+/// </summary>
+public sealed class AutoPlayer : IInputSource
+{
+    private const int DragFinger = 0;
+    private const int FireFinger = 1;
+
+    /// <summary>Real seconds to give a key press time to act before pressing a key again.</summary>
+    private const float KeyPause = 0.5f;
+
+    /// <summary>Real seconds an enemy may stay behind cover, the only one left to shoot, before the air strike is called on it.</summary>
+    private const float OutOfSightPatience = 3f;
+
+    /// <summary>Real seconds between two air strikes called on hidden enemies; humvees wait this long for one on its way.</summary>
+    private const float AirStrikeSpacing = 8f;
+
+    private const float AirStrikeFlight = 4f;
+
+    /// <summary>Accumulated damage at which a medical kit is used.</summary>
+    private const float BadlyHurt = 70f;
+
+    /// <summary>Soldiers farther than this are shot through the scope.</summary>
+    private const float ScopeDistance = 45f;
+
+    /// <summary>Real seconds the aim holds one error before the hand wavers to the next.</summary>
+    private const float WaverSeconds = 0.3f;
+
+    /// <summary>Share of the remaining error a frame's drag takes away, so the view settles rather than overshoots.</summary>
+    private const float SteeringGain = 0.35f;
+
+    /// <summary>The look turns fov/700 degrees per dragged pixel (times the player's sensitivity).</summary>
+    private const float DragPixelsPerFieldOfView = 700f;
+
+    private readonly Runtime _runtime;
+    private readonly InjectedInput _hands = new();
+    private readonly Random _random;
+    private readonly List<SceneObject> _found = [];
+    private readonly List<AutoplayTarget> _candidates = [];
+    private float _clock;
+    private float _lastKeyAt = float.NegativeInfinity;
+    private float _lastScrollAt = float.NegativeInfinity;
+    private float _airStrikeAt = float.NegativeInfinity;
+    private float _outOfSightSince = float.NaN;
+    private float _reactionLeft;
+    private float _waverAt = float.NegativeInfinity;
+    private Vector2 _waver;
+    private SceneObject? _target;
+    private bool _firing;
+    private Vector2 _dragAt;
+
+    public AutoPlayer(Runtime runtime, AutoplaySkill skill)
+    {
+        _runtime = runtime;
+        Skill = skill;
+        _random = new Random(skill.Seed);
+    }
+
+    public AutoplaySkill Skill { get; }
+
+    /// <summary>Whether attacking birds are shot at; a player who leaves them alone is struck by the first that dives.</summary>
+    public bool ShootsBirds { get; set; } = true;
+
+    /// <summary>Whether a medical kit is used when badly hurt.</summary>
+    public bool UsesMedicKits { get; set; } = true;
+
+    /// <summary>Whether soldiers are shot in the head (a kill with one hit) rather than in the chest.</summary>
+    public bool AimsAtHeads { get; set; }
+
+    /// <summary>Whether the air strike is called on humvees and on an enemy that stays behind cover.</summary>
+    public bool CallsAirStrikes { get; set; } = true;
+
+    /// <summary>Whether far soldiers are shot through the scope.</summary>
+    public bool UsesScope { get; set; } = true;
+
+    /// <summary>Whether the start panel's key is pressed when the mission waits on it.</summary>
+    public bool StartsMission { get; set; } = true;
+
+    /// <summary>Whether the fire button is held once aimed; off, the player only steers.</summary>
+    public bool Fires { get; set; } = true;
+
+    /// <summary>Whether the crosshair was on the target when the hands last moved.</summary>
+    public bool IsAimed { get; private set; }
+
+    public int FramesFiring { get; private set; }
+
+    public int AirStrikesCalled { get; private set; }
+
+    public int WeaponSwitches { get; private set; }
+
+    public int ScopeToggles { get; private set; }
+
+    /// <summary>While paused the hands are off the screen and the keys, and nothing is decided.</summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>Starts playing: from the next frame on, the player's hands are reported with the host's input.</summary>
+    public AutoPlayer Attach()
+    {
+        _runtime.Input.AddSource(this);
+        return this;
+    }
+
+    /// <summary>Stops playing; the player's fingers end on the next frame.</summary>
+    public void Detach()
+    {
+        Release();
+        _runtime.Input.RemoveSource(this);
+    }
+
+    public void Report(InputState input)
+    {
+        _clock += _runtime.Time.UnscaledDeltaTime;
+        if (IsPaused)
+        {
+            Release();
+        }
+        else
+        {
+            Decide();
+        }
+
+        _hands.Report(input);
+    }
+
+    private void Decide()
+    {
+        IsAimed = false;
+        var gui = _runtime.FindObjectOfType<InGameGUI>();
+        if (gui is null || gui.is_game_ended || gui.Mode != 0)
+        {
+            Release();
+            if (gui is { is_game_ended: false } && StartsMission && _runtime.FindByName("start_panel") is { ActiveInHierarchy: true })
+            {
+                Press(Key.Enter);
+            }
+
+            return;
+        }
+
+        if (UseMedicKitWhenHurt(gui))
+        {
+            return;
+        }
+
+        var camera = Camera.Main(_runtime);
+        var target = camera is null ? null : ChooseTarget(camera);
+        if (camera is null || target is null)
+        {
+            _target = null;
+            Release();
+            return;
+        }
+
+        if (!ReferenceEquals(target.Value.Object, _target))
+        {
+            _target = target.Value.Object;
+            _reactionLeft = Skill.ReactionSeconds * (0.8f + (0.4f * _random.NextSingle()));
+            _outOfSightSince = float.NaN;
+            _waverAt = float.NegativeInfinity;
+        }
+
+        if (_reactionLeft > 0f)
+        {
+            _reactionLeft -= _runtime.Time.UnscaledDeltaTime;
+            HoldFire(false);
+            return;
+        }
+
+        if (!ReadyFor(gui, camera, target.Value))
+        {
+            Release();
+            return;
+        }
+
+        Aim(camera, target.Value);
+    }
+
+    private void Aim(Camera camera, AutoplayTarget target)
+    {
+        var point = TargetSight.AimPoint(target, AimsAtHeads);
+        var pixelsPerDegree = TargetSight.PixelsPerDegree(_runtime, camera);
+        var centre = new Vector2(_runtime.Screen.Width / 2f, _runtime.Screen.Height / 2f);
+        var error = TargetSight.OnScreen(_runtime, camera, point) - centre + (Waver() * pixelsPerDegree);
+        IsAimed = target.IsFootSoldier && !AimsAtHeads
+            ? MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f
+            : error.Length() < TargetSight.Tolerance(_runtime, camera, point, target.Object);
+        Steer(error, camera.FieldOfView);
+        HoldFire(IsAimed && Fires);
+        if (IsAimed && Fires)
+        {
+            FramesFiring++;
+        }
+
+        if (Gun.Zooming)
+        {
+            ZoomFor(TargetSight.Distance(camera, point));
+        }
+    }
+
+    /// <summary>The hand's error of the moment, in degrees across and up the view: drawn anew every little while.</summary>
+    private Vector2 Waver()
+    {
+        if (Skill.AimErrorDegrees <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        if (_clock - _waverAt >= WaverSeconds)
+        {
+            _waverAt = _clock;
+            _waver = new Vector2(Gaussian(), Gaussian()) * Skill.AimErrorDegrees;
+        }
+
+        return _waver;
+    }
+
+    private float Gaussian()
+    {
+        var u = 1f - _random.NextSingle();
+        var v = _random.NextSingle();
+        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
+    }
+
+    /// <summary>
+    /// The enemy in sight of the most urgent kind, the nearest of that kind (one out of sight only when none is in
+    /// sight); the target in hand stays while nothing more urgent shows; humvees under an air strike on its way wait.
+    /// </summary>
+    private AutoplayTarget? ChooseTarget(Camera camera)
+    {
+        AutoplayTarget? best = null;
+        (bool Hidden, EnemyKind Kind, float Distance) bestRank = default;
+        AutoplayTarget? current = null;
+        (bool Hidden, EnemyKind Kind, float Distance) currentRank = default;
+        var airStrikeOnItsWay = _clock - _airStrikeAt < AirStrikeFlight;
+        foreach (var candidate in Enemies())
+        {
+            if (candidate.Kind == EnemyKind.Humvee && airStrikeOnItsWay)
+            {
+                continue;
+            }
+
+            var point = TargetSight.AimPoint(candidate, AimsAtHeads);
+            var rank = (!TargetSight.InSight(_runtime, camera, point, candidate.Object), candidate.Kind, Vector3.Distance(point, camera.Transform.Position));
+            if (ReferenceEquals(candidate.Object, _target))
+            {
+                current = candidate;
+                currentRank = rank;
+            }
+
+            if (best is null || rank.CompareTo(bestRank) < 0)
+            {
+                best = candidate;
+                bestRank = rank;
+            }
+        }
+
+        return current is not null && (currentRank.Hidden, currentRank.Kind).CompareTo((bestRank.Hidden, bestRank.Kind)) <= 0 ? current : best;
+    }
+
+    private List<AutoplayTarget> Enemies()
+    {
+        _candidates.Clear();
+        _found.Clear();
+        _runtime.FindAllWithTag(Tags.EnemySoldier, _found);
+        foreach (var enemy in _found)
+        {
+            if (enemy.GetComponent<bird_movement_1>() is not { } bird)
+            {
+                _candidates.Add(new AutoplayTarget(enemy, EnemyKind.Soldier));
+            }
+            else if (ShootsBirds)
+            {
+                _candidates.Add(new AutoplayTarget(enemy, bird.attack_mode ? EnemyKind.DivingBird : EnemyKind.CirclingBird));
+            }
+        }
+
+        _found.Clear();
+        _runtime.FindAllWithTag(Tags.Enemy, _found);
+        foreach (var vehicle in _found)
+        {
+            var kind = vehicle.GetComponent<heli_controller>() is not null ? EnemyKind.Helicopter
+                : vehicle.GetComponent<drone_controller>() is not null ? EnemyKind.Drone
+                : EnemyKind.Humvee;
+            _candidates.Add(new AutoplayTarget(vehicle, kind));
+        }
+
+        return _candidates;
+    }
+
+    /// <summary>
+    /// Gets the weapon and the view for the target in hand: the air strike for a humvee (or an enemy hidden too long)
+    /// while there is one, the launcher for a helicopter while it has rockets, the rifle for everything else, and the
+    /// scope for a soldier far away. False while a key is still acting.
+    /// </summary>
+    private bool ReadyFor(InGameGUI gui, Camera camera, AutoplayTarget target)
+    {
+        var point = TargetSight.AimPoint(target, AimsAtHeads);
+        if (TargetSight.InSight(_runtime, camera, point, target.Object))
+        {
+            _outOfSightSince = float.NaN;
+        }
+        else if (float.IsNaN(_outOfSightSince))
+        {
+            _outOfSightSince = _clock;
+        }
+
+        var hiddenTooLong = _clock - _outOfSightSince > OutOfSightPatience && _clock - _airStrikeAt > AirStrikeSpacing;
+        if (CallsAirStrikes && (target.Kind == EnemyKind.Humvee || hiddenTooLong) && gui.total_air_strikes > 0)
+        {
+            if (Press(Key.R))
+            {
+                _airStrikeAt = _clock;
+                AirStrikesCalled++;
+            }
+
+            return false;
+        }
+
+        var holder = _runtime.FindObjectOfType<GunHanddle>();
+        if (holder?.CurrentGun is not { } gun)
+        {
+            return false;
+        }
+
+        // The launcher counts its rockets when first taken up; until then it is worth a try.
+        var launcher = holder.Guns.Length > 0 ? holder.Guns[0] : null;
+        var launcherEmpty = launcher is null || (launcher.enemy_spawner_script is not null && launcher.rocket_count <= 0);
+        var wantsLauncher = target.Kind == EnemyKind.Helicopter && !launcherEmpty;
+        if (gun.is_rocket_launcher != wantsLauncher)
+        {
+            if (Press(Key.Q))
+            {
+                WeaponSwitches++;
+            }
+
+            return false;
+        }
+
+        var wantsScope = UsesScope && !gun.is_rocket_launcher && target.IsFootSoldier && TargetSight.Distance(camera, point) > ScopeDistance;
+        if (Gun.Zooming != wantsScope && (wantsScope || UsesScope))
+        {
+            if (Press(Key.Z))
+            {
+                ScopeToggles++;
+            }
+
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Turns the wheel a notch at a time towards a zoom that shows the target well: more the farther it is.</summary>
+    private void ZoomFor(float distance)
+    {
+        var slider = _runtime.FindObjectOfType<GunHanddle>()?.CurrentGun?.zoom_slider;
+        var gun = _runtime.FindObjectOfType<GunHanddle>()?.CurrentGun;
+        if (slider is null || gun is null || gun.zoom_threshold <= 0f || _clock - _lastScrollAt < 0.1f)
+        {
+            return;
+        }
+
+        var wantedFieldOfView = Math.Clamp(40f * ScopeDistance / distance, 8f, 40f);
+        var wanted = Math.Clamp((40f - wantedFieldOfView) / gun.zoom_threshold, slider.MinValue, slider.MaxValue);
+        var notch = (slider.MaxValue - slider.MinValue) / 10f;
+        if (MathF.Abs(wanted - slider.Value) > notch)
+        {
+            _lastScrollAt = _clock;
+            _hands.Scroll(wanted > slider.Value ? 1f : -1f);
+        }
+    }
+
+    /// <summary>True when a kit was asked for this frame.</summary>
+    private bool UseMedicKitWhenHurt(InGameGUI gui)
+    {
+        var health = _runtime.FindObjectOfType<player_damage_controller>();
+        return UsesMedicKits && health is { overall_damage: >= BadlyHurt, is_player_dead: false } && gui.total_medic_packs > 0 && Press(Key.E);
+    }
+
+    /// <summary>Lifts the fingers and presses the key, unless a key was pressed a moment ago; true when pressed.</summary>
+    private bool Press(Key key)
+    {
+        if (_clock - _lastKeyAt < KeyPause)
+        {
+            return false;
+        }
+
+        _lastKeyAt = _clock;
+        Release();
+        _hands.PressKey(key);
+        return true;
+    }
+
+    public void Release()
+    {
+        _hands.TouchUp(DragFinger);
+        HoldFire(false);
+    }
+
+    /// <summary>Screen pixels of error to pixels of drag, part of the way each frame; a stroke that would leave the screen starts again.</summary>
+    private void Steer(Vector2 error, float fieldOfView)
+    {
+        var screen = new Vector2(_runtime.Screen.Width, _runtime.Screen.Height);
+        var degreesPerScreenPixel = fieldOfView / screen.Y;
+        var degreesPerDragPixel = fieldOfView / DragPixelsPerFieldOfView * MathF.Max(MouseLook.sensitivity, 0.05f);
+        var drag = error * (degreesPerScreenPixel / degreesPerDragPixel) * SteeringGain;
+        drag = Vector2.Clamp(drag, new Vector2(-60f), new Vector2(60f));
+        if (!_hands.IsTouching(DragFinger))
+        {
+            _dragAt = screen * new Vector2(0.33f, 0.52f);
+            _hands.TouchDown(_dragAt, DragFinger);
+            return;
+        }
+
+        if (drag.LengthSquared() < 0.01f)
+        {
+            return;
+        }
+
+        var next = _dragAt + drag;
+        if (next.X < screen.X * 0.04f || next.X > screen.X * 0.62f || next.Y < screen.Y * 0.25f || next.Y > screen.Y * 0.94f)
+        {
+            _hands.TouchUp(DragFinger);
+            return;
+        }
+
+        _dragAt = next;
+        _hands.TouchMove(_dragAt, DragFinger);
+    }
+
+    private void HoldFire(bool fire)
+    {
+        if (fire == _firing)
+        {
+            return;
+        }
+
+        if (fire)
+        {
+            if (_runtime.FindByName("fire_button")?.GetComponent<Image>() is not { } button)
+            {
+                return;
+            }
+
+            _hands.TouchDown(button.ScreenRect.Center, FireFinger);
+        }
+        else
+        {
+            _hands.TouchUp(FireFinger);
+        }
+
+        _firing = fire;
+    }
+}
