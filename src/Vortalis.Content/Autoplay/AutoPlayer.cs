@@ -60,6 +60,7 @@ public sealed class AutoPlayer : IInputSource
     private float _waverAt = float.NegativeInfinity;
     private Vector2 _waver;
     private SceneObject? _target;
+    private bool _targetHidden;
     private bool _firing;
     private Vector2 _dragAt;
 
@@ -79,7 +80,7 @@ public sealed class AutoPlayer : IInputSource
     public bool UsesMedicKits { get; set; } = true;
 
     /// <summary>Whether soldiers are shot in the head (a kill with one hit) rather than in the chest.</summary>
-    public bool AimsAtHeads { get; set; }
+    public bool AimsAtHeads { get; set; } = true;
 
     /// <summary>Whether the air strike is called on humvees and on an enemy that stays behind cover.</summary>
     public bool CallsAirStrikes { get; set; } = true;
@@ -195,9 +196,10 @@ public sealed class AutoPlayer : IInputSource
         var pixelsPerDegree = TargetSight.PixelsPerDegree(_runtime, camera);
         var centre = new Vector2(_runtime.Screen.Width / 2f, _runtime.Screen.Height / 2f);
         var error = TargetSight.OnScreen(_runtime, camera, point) - centre + (Waver() * pixelsPerDegree);
-        IsAimed = target.IsFootSoldier && !AimsAtHeads
+        // Behind cover a shot is wasted: the hands stay on the target and fire when it shows.
+        IsAimed = !_targetHidden && (target.IsFootSoldier && !AimsAtHeads
             ? MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f
-            : error.Length() < TargetSight.Tolerance(_runtime, camera, point, target.Object);
+            : error.Length() < TargetSight.Tolerance(_runtime, camera, point, target.Object));
         Steer(error, camera.FieldOfView);
         HoldFire(IsAimed && Fires);
         if (IsAimed && Fires)
@@ -248,7 +250,7 @@ public sealed class AutoPlayer : IInputSource
         var airStrikeOnItsWay = _clock - _airStrikeAt < AirStrikeFlight;
         foreach (var candidate in Enemies())
         {
-            if (candidate.Kind == EnemyKind.Humvee && airStrikeOnItsWay)
+            if (candidate.Kind == EnemyKind.Drone && airStrikeOnItsWay)
             {
                 continue;
             }
@@ -268,14 +270,16 @@ public sealed class AutoPlayer : IInputSource
             }
         }
 
-        return current is not null && (currentRank.Hidden, currentRank.Kind).CompareTo((bestRank.Hidden, bestRank.Kind)) <= 0 ? current : best;
+        var keepsCurrent = current is not null && (currentRank.Hidden, currentRank.Kind).CompareTo((bestRank.Hidden, bestRank.Kind)) <= 0;
+        _targetHidden = keepsCurrent ? currentRank.Hidden : bestRank.Hidden;
+        return keepsCurrent ? current : best;
     }
 
     private List<AutoplayTarget> Enemies()
     {
         _candidates.Clear();
         _found.Clear();
-        _runtime.FindAllWithTag(Tags.EnemySoldier, _found);
+        _runtime.Objects.FindAllWithTag(Tags.EnemySoldier, _found);
         foreach (var enemy in _found)
         {
             if (enemy.GetComponent<bird_movement_1>() is not { } bird)
@@ -289,7 +293,7 @@ public sealed class AutoPlayer : IInputSource
         }
 
         _found.Clear();
-        _runtime.FindAllWithTag(Tags.Enemy, _found);
+        _runtime.Objects.FindAllWithTag(Tags.Enemy, _found);
         foreach (var vehicle in _found)
         {
             var kind = vehicle.GetComponent<heli_controller>() is not null ? EnemyKind.Helicopter
@@ -309,7 +313,7 @@ public sealed class AutoPlayer : IInputSource
     private bool ReadyFor(InGameGUI gui, Camera camera, AutoplayTarget target)
     {
         var point = TargetSight.AimPoint(target, AimsAtHeads);
-        if (TargetSight.InSight(_runtime, camera, point, target.Object))
+        if (!_targetHidden)
         {
             _outOfSightSince = float.NaN;
         }
@@ -319,7 +323,7 @@ public sealed class AutoPlayer : IInputSource
         }
 
         var hiddenTooLong = _clock - _outOfSightSince > OutOfSightPatience && _clock - _airStrikeAt > AirStrikeSpacing;
-        if (CallsAirStrikes && (target.Kind == EnemyKind.Humvee || hiddenTooLong) && gui.total_air_strikes > 0)
+        if (CallsAirStrikes && (target.Kind == EnemyKind.Drone || hiddenTooLong) && gui.total_air_strikes > 0)
         {
             if (Press(Key.R))
             {

@@ -1,12 +1,16 @@
 namespace Vortalis.Content;
 
-/// <summary>What an enemy is to the automatic player, most urgent first: a diving bird strikes at once, a humvee can wait.</summary>
+/// <summary>
+/// What an enemy is to the automatic player, most urgent first: a diving bird strikes at once, soldiers do most of
+/// the harm and die with one shot in the head, a humvee's gun falls silent after a few hits, a helicopter takes a
+/// rocket, a drone takes many hits or the air strike, and a circling bird does no harm yet.
+/// </summary>
 public enum EnemyKind
 {
     DivingBird,
+    Soldier,
+    Humvee,
     Helicopter,
     Drone,
-    Soldier,
     CirclingBird,
-    Humvee,
 }

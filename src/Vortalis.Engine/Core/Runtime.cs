@@ -220,8 +220,6 @@ public sealed class Runtime
 
     public List<SceneObject> FindAllWithTag(string tag) => Objects.FindAllWithTag(tag);
 
-    public void FindAllWithTag(string tag, List<SceneObject> results) => Objects.FindAllWithTag(tag, results);
-
     public SceneObject? FindByName(string name) => Objects.FindByName(name);
 
     public T? FindObjectOfType<T>(bool includeInactive = false)

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vortalis.Balance;
+using Vortalis.Content;
+
+// The game seconds a level may take before its run counts as out of time.
+const float Budget = 300f;
+
+if (args.Length > 0 && args[0] == ParallelRuns.ChildOption)
+{
+    ParallelRuns.PlayHere(args.Skip(2), float.Parse(args[1], CultureInfo.InvariantCulture));
+    return 0;
+}
+
+var processes = Math.Max(1, Environment.ProcessorCount - 1);
+var runs = 10;
+var output = Path.Combine("docs", "difficulty.md");
+var campaignOnly = false;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--campaign":
+            campaignOnly = true;
+            break;
+        case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0:
+            runs = n;
+            i++;
+            break;
+        case "--processes" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p > 0:
+            processes = p;
+            i++;
+            break;
+        case "--out" when i + 1 < args.Length:
+            output = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine($"vortalis-balance: unknown option '{args[i]}'. Options: --campaign (the default skill once per level), --runs N, --processes N, --out FILE");
+            return 2;
+    }
+}
+
+var watch = Stopwatch.StartNew();
+var campaignJobs = PlayedLevels.All.Select(level => (level, AutoplaySkill.Default)).ToList();
+var campaign = ParallelRuns.Play(campaignJobs, processes, Budget);
+foreach (var r in campaign.OrderBy(r => r.Level))
+{
+    var outcome = r.Won ? "won " : r.Ended ? "LOST" : "TIME";
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"level {r.Level,3}: {outcome} {r.GameSeconds,6:F1} game s in {r.WallSeconds,5:F2} s ({r.Speed,4:F0}x) enemies left {r.EnemiesLeft}, unseen {r.UnseenSoldiers}, warnings {r.Warnings}, errors {r.Errors} {r.FirstProblem}"));
+}
+
+var lost = campaign.Count(r => !r.Won || r.Warnings + r.Errors > 0);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"default skill: {campaign.Count - lost} of {campaign.Count} levels won cleanly; {campaign.Sum(r => r.GameSeconds) / campaign.Sum(r => r.WallSeconds):F0}x real time"));
+if (campaignOnly)
+{
+    return lost == 0 ? 0 : 1;
+}
+
+var tableJobs = (from level in PlayedLevels.All
+                 from handicap in Enumerable.Range(0, Handicaps.All.Length)
+                 from seed in Enumerable.Range(1, runs)
+                 select (level, Handicaps.Skill(handicap, seed))).ToList();
+var table = ParallelRuns.Play(tableJobs, processes, Budget);
+File.WriteAllText(output, DifficultyReport.Write(table, campaign, runs, watch.Elapsed, processes));
+Console.WriteLine($"{tableJobs.Count} runs in {watch.Elapsed.TotalSeconds:F0} s; written to {output}");
+return 0;
