@@ -11,7 +11,7 @@ namespace Vortalis.Content;
 /// humvees; the nearest of a kind first, and the one it is on until a more urgent kind shows), a second finger holds
 /// the fire button while the crosshair is on it, the scope (Z) opens for soldiers far away and the wheel zooms it,
 /// the weapon button's shortcut (Q) takes the launcher for helicopters, the air strike (R) falls on humvees and on
-/// an enemy that stays behind cover, a medical kit (E) is used when badly hurt, and Enter starts the mission.
+/// an enemy that stays behind cover, a medical kit (E) is used when badly hurt, and a tap on START starts the mission.
 /// A new target takes the skill's reaction time before the hands move; the aim wavers by the skill's spread.
 /// It never writes game state: what it does reaches the game exactly as a finger and the keys would.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class AutoPlayer : IInputSource
 {
     private const int DragFinger = 0;
     private const int FireFinger = 1;
+    private const int TapFinger = 2;
 
     /// <summary>Real seconds to give a key press time to act before pressing a key again.</summary>
     private const float KeyPause = 0.5f;
@@ -45,6 +46,12 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The look turns fov/700 degrees per dragged pixel (times the player's sensitivity).</summary>
     private const float DragPixelsPerFieldOfView = 700f;
+
+    /// <summary>Places to start a stroke, as parts of the screen: left of the middle, where the thumb rests, first.</summary>
+    private static readonly Vector2[] StrokeStarts = [new(0.33f, 0.52f), new(0.25f, 0.42f), new(0.45f, 0.62f), new(0.2f, 0.7f), new(0.5f, 0.35f)];
+
+    private const string StartButton = "start_button";
+    private const string InterstitialClose = "inst_close";
 
     private readonly Runtime _runtime;
     private readonly InjectedInput _hands = new();
@@ -144,11 +151,7 @@ public sealed class AutoPlayer : IInputSource
         if (gui is null || gui.is_game_ended || gui.Mode != 0)
         {
             Release();
-            if (gui is { is_game_ended: false } && StartsMission && _runtime.FindByName("start_panel") is { ActiveInHierarchy: true })
-            {
-                Press(Key.Enter);
-            }
-
+            TapThroughPanels(startsMission: StartsMission && gui is { is_game_ended: false });
             return;
         }
 
@@ -388,6 +391,36 @@ public sealed class AutoPlayer : IInputSource
         }
     }
 
+    /// <summary>
+    /// A finger for one frame, lifted by the next frame's release (a button clicks as it lifts), on the close button of
+    /// the game's own interstitial when one is up (never its picture: that opens its page), else on the start button.
+    /// Tapped, not keyed: the key would press whatever control has the keyboard focus, such as a prompt over the panel.
+    /// </summary>
+    private void TapThroughPanels(bool startsMission)
+    {
+        if (_clock - _lastKeyAt < KeyPause)
+        {
+            return;
+        }
+
+        if ((OnTop(InterstitialClose) ?? (startsMission ? OnTop(StartButton) : null)) is not { } control)
+        {
+            return;
+        }
+
+        _lastKeyAt = _clock;
+        _hands.TouchDown(control.ScreenRect.Center, TapFinger);
+    }
+
+    /// <summary>The named control when it is on screen and nothing covers its middle.</summary>
+    private UiElement? OnTop(string name) =>
+        _runtime.FindByName(name) is { ActiveInHierarchy: true } named
+        && named.GetComponent<UiElement>() is { } control
+        && _runtime.Ui().HitTest(control.ScreenRect.Center) is { } top
+        && top.Object == named
+            ? control
+            : null;
+
     /// <summary>True when a kit was asked for this frame.</summary>
     private bool UseMedicKitWhenHurt(InGameGUI gui)
     {
@@ -412,6 +445,7 @@ public sealed class AutoPlayer : IInputSource
     public void Release()
     {
         _hands.TouchUp(DragFinger);
+        _hands.TouchUp(TapFinger);
         HoldFire(false);
     }
 
@@ -425,8 +459,12 @@ public sealed class AutoPlayer : IInputSource
         drag = Vector2.Clamp(drag, new Vector2(-60f), new Vector2(60f));
         if (!_hands.IsTouching(DragFinger))
         {
-            _dragAt = screen * new Vector2(0.33f, 0.52f);
-            _hands.TouchDown(_dragAt, DragFinger);
+            if (OpenViewPoint(screen) is { } start)
+            {
+                _dragAt = start;
+                _hands.TouchDown(_dragAt, DragFinger);
+            }
+
             return;
         }
 
@@ -444,6 +482,22 @@ public sealed class AutoPlayer : IInputSource
 
         _dragAt = next;
         _hands.TouchMove(_dragAt, DragFinger);
+    }
+
+    /// <summary>Where a stroke can start on the open view, off every control (a finger there would press it); null when controls cover them all.</summary>
+    private Vector2? OpenViewPoint(Vector2 screen)
+    {
+        var ui = _runtime.Ui();
+        foreach (var place in StrokeStarts)
+        {
+            var point = screen * place;
+            if (ui.HitTest(point) is null)
+            {
+                return point;
+            }
+        }
+
+        return null;
     }
 
     private void HoldFire(bool fire)

@@ -118,6 +118,22 @@ public static class OptionsParser
 
     private static readonly Option<bool> Stats = Flag("--stats", "print starts, wins, fails and the average frame rate per level from the data folder's analytics, then exit");
 
+    private static readonly Option<bool> Autoplay = Flag("--autoplay", "the automatic player plays the mission in the window (with --level N), by the same input a person gives");
+
+    private static readonly Option<float?> AutoplayReaction = new("--autoplay-reaction")
+    {
+        HelpName = "SECONDS",
+        Description = $"the automatic player's reaction time to a new target (0 to 5; default {Vortalis.Content.AutoplaySkill.Default.ReactionSeconds.ToString(CultureInfo.InvariantCulture)})",
+        CustomParser = r => Real(r, 0f, 5f),
+    };
+
+    private static readonly Option<float?> AutoplayAimError = new("--autoplay-aim-error")
+    {
+        HelpName = "DEGREES",
+        Description = $"the spread of the automatic player's aim (0 to 10; default {Vortalis.Content.AutoplaySkill.Default.AimErrorDegrees.ToString(CultureInfo.InvariantCulture)})",
+        CustomParser = r => Real(r, 0f, 10f),
+    };
+
     private static readonly RootCommand Command = BuildCommand();
 
     /// <summary>The help text: every option with what it does.</summary>
@@ -146,6 +162,11 @@ public static class OptionsParser
             return new ParsedOptions(defaults, null, ShowHelp: true);
         }
 
+        if (!result.GetValue(Autoplay) && (result.GetResult(AutoplayReaction) is { Implicit: false } || result.GetResult(AutoplayAimError) is { Implicit: false }))
+        {
+            return new ParsedOptions(defaults, "--autoplay-reaction and --autoplay-aim-error set the automatic player's skill; they need --autoplay", ShowHelp: false);
+        }
+
         var size = result.GetValue(Size);
         var options = new HostOptions
         {
@@ -167,6 +188,13 @@ public static class OptionsParser
             AntiAliasing = result.GetValue(AntiAliasingOption) ?? defaults.AntiAliasing,
             Batching = !result.GetValue(NoBatching),
             Stats = result.GetValue(Stats),
+            Autoplay = result.GetValue(Autoplay)
+                ? Vortalis.Content.AutoplaySkill.Default with
+                {
+                    ReactionSeconds = result.GetValue(AutoplayReaction) ?? Vortalis.Content.AutoplaySkill.Default.ReactionSeconds,
+                    AimErrorDegrees = result.GetValue(AutoplayAimError) ?? Vortalis.Content.AutoplaySkill.Default.AimErrorDegrees,
+                }
+                : null,
         };
         return new ParsedOptions(options, null, ShowHelp: false);
     }
@@ -216,6 +244,7 @@ public static class OptionsParser
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
             Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, NoBatching, Stats,
+            Autoplay, AutoplayReaction, AutoplayAimError,
         };
 
         // The game has no version to show yet; --help is the one built-in option.
@@ -282,6 +311,22 @@ public static class OptionsParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
         {
             result.AddError($"{name} needs a whole number from {min} to {max}, got '{value}'");
+            return null;
+        }
+
+        return n;
+    }
+
+    private static float? Real(ArgumentResult result, float min, float max)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            result.AddError($"{OptionName(result)} needs a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, got '{value}'");
             return null;
         }
 

@@ -146,6 +146,13 @@ public sealed class DesktopHost : IDisposable
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rehearse();
         ContentCatalog.Open(Runtime, StartRequest);
+        if (Options.Autoplay is { } skill)
+        {
+            // The automatic player reports its hands each frame after the mouse and keys, so its fingers and keys win.
+            new AutoPlayer(Runtime, skill).Attach();
+            Log.Info($"The automatic player plays (reaction {skill.ReactionSeconds} s, aim error {skill.AimErrorDegrees} degrees)");
+        }
+
         return true;
     }
 

@@ -32,7 +32,8 @@ public sealed class KillCamMissionTests : GameTest
         var manager = Runtime.FindObjectOfType<GameManager>()!;
         var view = Camera.Main(Runtime)!;
         var fieldOfView = view.FieldOfView;
-        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
+        // Without the scope, so the field of view after each kill camera is the player's plain one.
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { UsesScope = false }.Attach();
         var killCams = 0;
         var resumed = 0;
         golden_effect_controller? running = null;

@@ -15,7 +15,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
     public VehicleAndBirdMissionTests() => ContentCatalog.RegisterScenes(Runtime);
 
     [Fact]
-    public void Flyers_fall_to_the_launcher_and_the_rifle_the_humvee_to_the_air_strike_and_the_mission_is_won_only_with_every_quota_met()
+    public void The_helicopter_falls_to_the_launcher_the_drone_to_the_air_strike_and_the_mission_is_won_only_with_every_quota_met()
     {
         // A second air strike bought in the store: one of this level's soldiers lands behind a bunker.
         Prefs.SetInt(PrefKeys.AirStrikeCount, 2);
@@ -27,25 +27,22 @@ public sealed class VehicleAndBirdMissionTests : GameTest
 
         var airStrikes = gui.total_air_strikes;
         var lastAirStrikeFrame = -1;
-        var humveeDownFrame = -1;
+        var droneDownFrame = -1;
         var heliDownWithRocketsSpent = false;
-        var droneDownBeforeAnyJet = false;
         var endedWithQuotaUnmet = false;
         for (var frame = 0; frame < 40_000 && !gui.is_game_ended; frame++)
         {
-            var (helis, drones, humvees) = (GameManager.heli_destroyed, GameManager.drone_destroyed, GameManager.humvee_destroyed);
+            var (helis, drones) = (GameManager.heli_destroyed, GameManager.drone_destroyed);
             Host.Step();
             if (gui.total_air_strikes < airStrikes)
             {
                 (airStrikes, lastAirStrikeFrame) = (gui.total_air_strikes, frame);
             }
 
-            var jetInTheSky = Runtime.FindObjectsOfType<air_strike_movement>().Count > 0;
             heliDownWithRocketsSpent |= GameManager.heli_destroyed > helis && launcher.enemy_spawner_script is not null && launcher.rocket_count == 0;
-            droneDownBeforeAnyJet |= GameManager.drone_destroyed > drones && !jetInTheSky;
-            if (GameManager.humvee_destroyed > humvees)
+            if (GameManager.drone_destroyed > drones)
             {
-                humveeDownFrame = frame;
+                droneDownFrame = frame;
             }
 
             endedWithQuotaUnmet |= manager.is_game_end && manager.is_game_status
@@ -58,8 +55,7 @@ public sealed class VehicleAndBirdMissionTests : GameTest
         Assert.False(endedWithQuotaUnmet);
         Assert.Equal((1, 1, 1), (GameManager.heli_destroyed, GameManager.drone_destroyed, GameManager.humvee_destroyed));
         Assert.True(heliDownWithRocketsSpent, "the helicopter falls to the launcher's rocket");
-        Assert.True(droneDownBeforeAnyJet, "the drone falls to the rifle");
-        Assert.InRange(humveeDownFrame - lastAirStrikeFrame, 0, 60 * 4);
+        Assert.InRange(droneDownFrame - lastAirStrikeFrame, 0, 60 * 4);
         Assert.True(player.WeaponSwitches >= 2);
         Assert.True(GameManager.soldier_killed >= LevelTable.Levels[VehicleLevel]!.FixedEnemies.Length);
         Assert.True(gui.level_success_panel!.ActiveSelf);

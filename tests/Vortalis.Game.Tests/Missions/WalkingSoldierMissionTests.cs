@@ -30,7 +30,8 @@ public sealed class WalkingSoldierMissionTests : GameTest
         Assert.All(walkers.Zip(startedAt), w => Assert.True(Vector3.Distance(w.First.Transform.Position, w.Second) > 2f, $"{w.First.Name} stays put"));
         Assert.Empty(Runtime.FindObjectsOfType<enemy_bullet_mover>());
 
-        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
+        // Chest shots: the first hit wounds and alarms, it does not kill.
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { AimsAtHeads = false }.Attach();
         var alarmedAt = -1;
         var inCover = new HashSet<SceneObject>();
         var fired = new HashSet<SceneObject>();
