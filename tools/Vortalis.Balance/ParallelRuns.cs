@@ -51,9 +51,9 @@ public static class ParallelRuns
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         var assembly = typeof(ParallelRuns).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(assembly), StringComparison.OrdinalIgnoreCase))
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            // Run through the dotnet host: the child is this same program's assembly.
+            // Started through the dotnet host: the child is this same program's assembly run by it.
             start.ArgumentList.Add(assembly);
         }
 

@@ -27,6 +27,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Real seconds an enemy may stay behind cover, the only one left to shoot, before the air strike is called on it.</summary>
     private const float OutOfSightPatience = 3f;
 
+    /// <summary>Real seconds a soldier may stay behind cover before a barrel beside him is shot.</summary>
+    private const float BarrelPatience = 1.5f;
+
     /// <summary>Real seconds between two air strikes called on hidden enemies; humvees wait this long for one on its way.</summary>
     private const float AirStrikeSpacing = 8f;
 
@@ -67,6 +70,7 @@ public sealed class AutoPlayer : IInputSource
     private float _waverAt = float.NegativeInfinity;
     private Vector2 _waver;
     private SceneObject? _target;
+    private SceneObject? _hiddenEnemy;
     private bool _targetHidden;
     private bool _firing;
     private Vector2 _dragAt;
@@ -169,11 +173,17 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
+        NoteOutOfSight(target.Value.Object);
+        if (_targetHidden && target.Value.IsFootSoldier && _clock - _outOfSightSince > BarrelPatience && BarrelBeside(camera, target.Value.Object) is { } barrel)
+        {
+            target = barrel;
+            _targetHidden = false;
+        }
+
         if (!ReferenceEquals(target.Value.Object, _target))
         {
             _target = target.Value.Object;
             _reactionLeft = Skill.ReactionSeconds * (0.8f + (0.4f * _random.NextSingle()));
-            _outOfSightSince = float.NaN;
             _waverAt = float.NegativeInfinity;
         }
 
@@ -247,13 +257,13 @@ public sealed class AutoPlayer : IInputSource
     private AutoplayTarget? ChooseTarget(Camera camera)
     {
         AutoplayTarget? best = null;
-        (bool Hidden, EnemyKind Kind, float Distance) bestRank = default;
+        (bool Hidden, TargetKind Kind, float Distance) bestRank = default;
         AutoplayTarget? current = null;
-        (bool Hidden, EnemyKind Kind, float Distance) currentRank = default;
+        (bool Hidden, TargetKind Kind, float Distance) currentRank = default;
         var airStrikeOnItsWay = _clock - _airStrikeAt < AirStrikeFlight;
         foreach (var candidate in Enemies())
         {
-            if (candidate.Kind == EnemyKind.Drone && airStrikeOnItsWay)
+            if (candidate.Kind == TargetKind.Drone && airStrikeOnItsWay)
             {
                 continue;
             }
@@ -287,11 +297,11 @@ public sealed class AutoPlayer : IInputSource
         {
             if (enemy.GetComponent<bird_movement_1>() is not { } bird)
             {
-                _candidates.Add(new AutoplayTarget(enemy, EnemyKind.Soldier));
+                _candidates.Add(new AutoplayTarget(enemy, TargetKind.Soldier));
             }
             else if (ShootsBirds)
             {
-                _candidates.Add(new AutoplayTarget(enemy, bird.attack_mode ? EnemyKind.DivingBird : EnemyKind.CirclingBird));
+                _candidates.Add(new AutoplayTarget(enemy, bird.attack_mode ? TargetKind.DivingBird : TargetKind.CirclingBird));
             }
         }
 
@@ -299,9 +309,9 @@ public sealed class AutoPlayer : IInputSource
         _runtime.Objects.FindAllWithTag(Tags.Enemy, _found);
         foreach (var vehicle in _found)
         {
-            var kind = vehicle.GetComponent<heli_controller>() is not null ? EnemyKind.Helicopter
-                : vehicle.GetComponent<drone_controller>() is not null ? EnemyKind.Drone
-                : EnemyKind.Humvee;
+            var kind = vehicle.GetComponent<heli_controller>() is not null ? TargetKind.Helicopter
+                : vehicle.GetComponent<drone_controller>() is not null ? TargetKind.Drone
+                : TargetKind.Humvee;
             _candidates.Add(new AutoplayTarget(vehicle, kind));
         }
 
@@ -316,17 +326,8 @@ public sealed class AutoPlayer : IInputSource
     private bool ReadyFor(InGameGUI gui, Camera camera, AutoplayTarget target)
     {
         var point = TargetSight.AimPoint(target, AimsAtHeads);
-        if (!_targetHidden)
-        {
-            _outOfSightSince = float.NaN;
-        }
-        else if (float.IsNaN(_outOfSightSince))
-        {
-            _outOfSightSince = _clock;
-        }
-
         var hiddenTooLong = _clock - _outOfSightSince > OutOfSightPatience && _clock - _airStrikeAt > AirStrikeSpacing;
-        if (CallsAirStrikes && (target.Kind == EnemyKind.Drone || hiddenTooLong) && gui.total_air_strikes > 0)
+        if (CallsAirStrikes && (target.Kind == TargetKind.Drone || hiddenTooLong) && gui.total_air_strikes > 0)
         {
             if (Press(Key.R))
             {
@@ -346,7 +347,7 @@ public sealed class AutoPlayer : IInputSource
         // The launcher counts its rockets when first taken up; until then it is worth a try.
         var launcher = holder.Guns.Length > 0 ? holder.Guns[0] : null;
         var launcherEmpty = launcher is null || (launcher.enemy_spawner_script is not null && launcher.rocket_count <= 0);
-        var wantsLauncher = target.Kind == EnemyKind.Helicopter && !launcherEmpty;
+        var wantsLauncher = target.Kind == TargetKind.Helicopter && !launcherEmpty;
         if (gun.is_rocket_launcher != wantsLauncher)
         {
             if (Press(Key.Q))
@@ -369,6 +370,40 @@ public sealed class AutoPlayer : IInputSource
         }
 
         return true;
+    }
+
+    /// <summary>Remembers since when the enemy chosen has been out of sight; a new one, or one in sight, starts the count again.</summary>
+    private void NoteOutOfSight(SceneObject enemy)
+    {
+        if (!_targetHidden)
+        {
+            _outOfSightSince = float.NaN;
+            _hiddenEnemy = null;
+        }
+        else if (!ReferenceEquals(enemy, _hiddenEnemy))
+        {
+            _outOfSightSince = _clock;
+            _hiddenEnemy = enemy;
+        }
+    }
+
+    /// <summary>A barrel in sight close enough to the soldier that its blast kills him.</summary>
+    private AutoplayTarget? BarrelBeside(Camera camera, SceneObject soldier)
+    {
+        _found.Clear();
+        _runtime.Objects.FindAllWithTag(Tags.ExplosionBarrel, _found);
+        foreach (var barrel in _found)
+        {
+            var target = new AutoplayTarget(barrel, TargetKind.Barrel);
+            if (barrel.GetComponent<on_barrel_explode>() is { } blast
+                && Vector3.Distance(barrel.Transform.Position, soldier.Transform.Position) < blast.min_explode_distance - 0.5f
+                && TargetSight.InSight(_runtime, camera, TargetSight.AimPoint(target, AimsAtHeads), barrel))
+            {
+                return target;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Turns the wheel a notch at a time towards a zoom that shows the target well: more the farther it is.</summary>

@@ -79,7 +79,7 @@ public static class AutoplayRun
         runtime.Objects.FindAllWithTag(Tags.EnemySoldier, soldiers);
         foreach (var soldier in soldiers)
         {
-            var target = new AutoplayTarget(soldier, EnemyKind.Soldier);
+            var target = new AutoplayTarget(soldier, TargetKind.Soldier);
             var seen = TargetSight.InSight(runtime, camera, TargetSight.AimPoint(target, atHead: true), soldier)
                 || TargetSight.InSight(runtime, camera, TargetSight.AimPoint(target, atHead: false), soldier);
             if (seen)

@@ -42,8 +42,9 @@ public static class TargetSight
             return false;
         }
 
+        // A barrel placed in an environment is a child of it: its own collider counts, not the root's.
         return runtime.Physics().Raycast(new Ray(from, direction / distance), distance + 1f, ~(1 << GunLayer), out var hit)
-            && hit.RootObject == enemy;
+            && (hit.RootObject == enemy || hit.Collider.Object == enemy);
     }
 
     /// <summary>How far from the aim point, in screen pixels, a shot still lands: part of what a head, a bird or a vehicle covers.</summary>

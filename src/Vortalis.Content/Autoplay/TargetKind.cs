@@ -1,0 +1,18 @@
+namespace Vortalis.Content;
+
+/// <summary>
+/// What a target is to the automatic player, enemies most urgent first: a diving bird strikes at once, soldiers do
+/// most of the harm and die with one shot in the head, a humvee's gun falls silent after a few hits, a helicopter
+/// takes a rocket, a drone takes many hits or the air strike, and a circling bird does no harm yet. Last, a barrel
+/// that blows up a soldier the player cannot see.
+/// </summary>
+public enum TargetKind
+{
+    DivingBird,
+    Soldier,
+    Humvee,
+    Helicopter,
+    Drone,
+    CirclingBird,
+    Barrel,
+}
