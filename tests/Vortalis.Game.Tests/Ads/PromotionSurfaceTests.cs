@@ -79,6 +79,29 @@ public sealed class PromotionSurfaceTests : GameTest
     }
 
     [Fact]
+    public void Under_the_start_panels_own_interstitial_Enter_and_Esc_do_not_reach_the_HUD_and_Esc_closes_it()
+    {
+        var gui = LoadMission();
+        var mode = gui.Mode;
+        Assert.True(InterstitialShown);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(30);
+        Assert.Equal(mode, gui.Mode);
+        Assert.True(InterstitialShown);
+
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(InterstitialShown);
+        Assert.Equal(mode, gui.Mode);
+        Assert.False(gui.pause_panel!.ActiveSelf);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+        Assert.Equal(0, gui.Mode);
+    }
+
+    [Fact]
     public void Before_any_picture_arrived_the_own_interstitial_shows_built_in_entry_0_and_opens_built_in_link_0()
     {
         var http = PromotionContent.Server();
