@@ -12,21 +12,19 @@ namespace Vortalis.Content;
 /// </summary>
 public static class MenuPromotions
 {
-    public sealed record Parts(custom_banner_timer Banner, Custom_Interstitial Interstitial, native_icon_ad IconAd, open_adv_games Featured, test ZoomCaption);
-
-    public static Parts Build(Runtime runtime, main_menu_1 menu, SceneObject store)
+    public static void Build(Runtime runtime, main_menu_1 menu, SceneObject store)
     {
         ArgumentNullException.ThrowIfNull(menu);
         var main = menu.main_menu_panel!;
         var weapons = menu.Weapon_Selection!;
         var canvas = PromotionSurfaces.Canvas(runtime);
         var banner = PromotionSurfaces.Banner(canvas);
-        var interstitial = PromotionSurfaces.OwnInterstitial(canvas);
+        PromotionSurfaces.OwnInterstitial(canvas);
         Translations.MarkTranslatable(canvas);
 
-        var icon = PromotionSurfaces.IconAd(Slot(main, MainPanel.PromotionSlotName), MenuKit.Centre, Vector2.Zero);
+        PromotionSurfaces.IconAd(Slot(main, MainPanel.PromotionSlotName), MenuKit.Centre, Vector2.Zero);
         var game = BuiltInPromotions.InterstitialGame;
-        var featured = PromotionSurfaces.StorePageButton(Slot(main, MainPanel.FeaturedSlotName), game.Package, MenuKit.Centre, Vector2.Zero, new Vector2(130f, 160f), "INSTALL", PromotionPictures.Icon(game));
+        PromotionSurfaces.StorePageButton(Slot(main, MainPanel.FeaturedSlotName), game.Package, MenuKit.Centre, Vector2.Zero, new Vector2(130f, 160f), "INSTALL", PromotionPictures.Icon(game));
 
         PromotionSurfaces.BannerSwitch(main, hideOnThisPanel: true, banner);
         PromotionSurfaces.BannerSwitch(menu.mission_selection_panel!, hideOnThisPanel: false, banner);
@@ -34,8 +32,7 @@ public static class MenuPromotions
         PromotionSurfaces.BannerSwitch(weapons, hideOnThisPanel: true, banner);
         PromotionSurfaces.BannerSwitch(store, hideOnThisPanel: true, banner);
 
-        var zoom = PromotionSurfaces.ZoomCaption(weapons, MenuKit.TopLeft, new Vector2(290f, -180f));
-        return new Parts(banner, interstitial, icon, featured, zoom);
+        PromotionSurfaces.ZoomCaption(weapons, MenuKit.TopLeft, new Vector2(290f, -180f));
     }
 
     private static SceneObject Slot(SceneObject panel, string name) =>

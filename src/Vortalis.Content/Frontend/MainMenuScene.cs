@@ -22,8 +22,7 @@ public static class MainMenuScene
         store_selection Store,
         weapon_selection Weapons,
         nec_selection NotEnoughCoins,
-        loading_text Loading,
-        MenuPromotions.Parts Promotions);
+        loading_text Loading);
 
     public static void Build(Runtime runtime) => BuildParts(runtime);
 
@@ -80,11 +79,11 @@ public static class MainMenuScene
         menu.want_to_rate = prompts.WantToRate;
         menu.rate_us_panel = prompts.RateUs;
         loading.objs = [header];
-        var promotions = MenuPromotions.Build(runtime, menu, store.Object);
+        MenuPromotions.Build(runtime, menu, store.Object);
         RateAndShare.BuildMenuRatePanel(prompts.RateUs);
         RateAndShare.BuildShare(root);
         // The language list writes each language's name in that language already.
         Translations.MarkTranslatable(root, except: [.. LanguagePanel.Languages.Select(l => menu.languages_panel!.Transform.FindDeep($"language_{l.Id}")!.Object)]);
-        return new Parts(menu, root, levels, store, selection, notEnoughCoins, loading, promotions);
+        return new Parts(menu, root, levels, store, selection, notEnoughCoins, loading);
     }
 }
