@@ -25,6 +25,7 @@ public static class EnemyShowcase
         }
 
         WalkerShowcase.Register(runtime);
+        SoldierKindsShowcase.Register(runtime);
     }
 
     private static void Build(Runtime runtime, string scene)
