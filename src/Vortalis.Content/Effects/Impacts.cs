@@ -30,7 +30,7 @@ public static class Impacts
 
     public static Template Concrete { get; } = new("impact_concrete", root =>
     {
-        Puff(root, new Color(0.62f, 0.62f, 0.6f, 0.85f), new Color(0.7f, 0.7f, 0.68f, 0f));
+        Puff(root, new Color(0.82f, 0.82f, 0.8f, 0.9f), new Color(0.75f, 0.75f, 0.73f, 0f));
         Debris(root, "chips", 10, 5f, 0.08f, Color.FromBytes(88, 88, 86), ParticleBlend.Alpha);
         root.AddComponent<TimedRemoval>().seconds = Life;
     });
@@ -42,15 +42,17 @@ public static class Impacts
         root.AddComponent<TimedRemoval>().seconds = Life;
     });
 
-    /// <summary>Bright sparks that fall and go out, with a flash where the bullet struck; no dust.</summary>
+    /// <summary>Bright sparks that fall and go out, a flash where the bullet struck and a wisp of burnt paint.</summary>
     public static Template Metal { get; } = new("impact_metal", root =>
     {
-        var sparks = Debris(root, "sparks", 18, 7f, 0.07f, new Color(1f, 0.82f, 0.35f), ParticleBlend.Additive);
-        (sparks.Lifetime, sparks.EndColor, sparks.EndSize) = (0.35f, new Color(1f, 0.35f, 0.05f, 0f), 0.02f);
+        var sparks = Debris(root, "sparks", 24, 8f, 0.12f, new Color(1f, 0.85f, 0.4f), ParticleBlend.Additive);
+        (sparks.Lifetime, sparks.EndColor, sparks.EndSize) = (0.6f, new Color(1f, 0.35f, 0.05f, 0f), 0.04f);
         var flash = Spray(root, "flash", 4, 0.5f, 60f);
-        (flash.Lifetime, flash.StartSize, flash.EndSize) = (0.06f, 0.5f, 0.8f);
+        (flash.Lifetime, flash.StartSize, flash.EndSize) = (0.1f, 0.6f, 1f);
         (flash.StartColor, flash.EndColor, flash.Blend) = (new Color(1f, 0.9f, 0.6f), new Color(1f, 0.6f, 0.2f, 0f), ParticleBlend.Additive);
-        root.AddComponent<TimedRemoval>().seconds = 0.5f;
+        var wisp = Puff(root, new Color(0.35f, 0.34f, 0.33f, 0.6f), new Color(0.45f, 0.45f, 0.45f, 0f));
+        (wisp.Burst, wisp.Lifetime) = (4, 1f);
+        root.AddComponent<TimedRemoval>().seconds = Life;
     });
 
     /// <summary>Splinters thrown out and falling, and a little pale wood dust.</summary>
@@ -88,7 +90,7 @@ public static class Impacts
     private static ParticleEmitter Puff(SceneObject root, Color start, Color end)
     {
         var puff = Spray(root, "puff", 9, 1.6f, 55f);
-        (puff.Lifetime, puff.StartSize, puff.EndSize) = (Life, 0.3f, 1.4f);
+        (puff.Lifetime, puff.StartSize, puff.EndSize) = (Life, 0.45f, 1.6f);
         (puff.StartColor, puff.EndColor, puff.Drag) = (start, end, 0.15f);
         return puff;
     }
