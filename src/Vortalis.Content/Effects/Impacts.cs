@@ -23,8 +23,9 @@ public static class Impacts
 
     public static Template Snow { get; } = new("impact_snow", root =>
     {
-        Puff(root, new Color(0.96f, 0.97f, 1f, 0.95f), new Color(0.9f, 0.93f, 1f, 0f));
-        Debris(root, "flakes", 12, 3.5f, 0.07f, new Color(1f, 1f, 1f), ParticleBlend.Alpha);
+        // Powder in its own shade, so it shows against the lit snow it came from.
+        Puff(root, new Color(0.78f, 0.84f, 0.94f, 0.95f), new Color(0.86f, 0.9f, 0.98f, 0f));
+        Debris(root, "flakes", 14, 4f, 0.09f, new Color(0.7f, 0.76f, 0.86f), ParticleBlend.Alpha);
         root.AddComponent<TimedRemoval>().seconds = Life;
     });
 
