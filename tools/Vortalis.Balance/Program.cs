@@ -47,7 +47,7 @@ foreach (var r in campaign.OrderBy(r => r.Level))
 {
     var outcome = r.Won ? "won " : r.Ended ? "LOST" : "TIME";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"level {r.Level,3}: {outcome} {r.GameSeconds,6:F1} game s in {r.WallSeconds,5:F2} s ({r.Speed,4:F0}x) enemies left {r.EnemiesLeft}, unseen {r.UnseenSoldiers}, warnings {r.Warnings}, errors {r.Errors} {r.FirstProblem}"));
+        $"level {r.Level,3}: {outcome} {r.GameSeconds,6:F1} game s in {r.WallSeconds,5:F2} s ({r.Speed,4:F0}x) enemies left {r.EnemiesLeft}, unseen {r.UnseenSoldiers}, warnings {r.Warnings}, errors {r.Errors}{(r.KilledBy is null ? "" : $", killed by {r.KilledBy}")} {r.FirstProblem}"));
 }
 
 var lost = campaign.Count(r => !r.Won || r.Warnings + r.Errors > 0);

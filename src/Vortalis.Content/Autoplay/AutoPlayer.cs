@@ -55,6 +55,7 @@ public sealed class AutoPlayer : IInputSource
 
     private const string StartButton = "start_button";
     private const string InterstitialClose = "inst_close";
+    private const string ShootHint = "shoot_btn_tut";
 
     private readonly Runtime _runtime;
     private readonly InjectedInput _hands = new();
@@ -161,6 +162,14 @@ public sealed class AutoPlayer : IInputSource
 
         if (UseMedicKitWhenHurt(gui))
         {
+            return;
+        }
+
+        // The first level's hint to shoot holds the view still until a shot is fired: do as it says.
+        if (_runtime.FindByName(ShootHint) is { ActiveInHierarchy: true })
+        {
+            _hands.TouchUp(DragFinger);
+            HoldFire(Fires);
             return;
         }
 
@@ -293,26 +302,13 @@ public sealed class AutoPlayer : IInputSource
         _candidates.Clear();
         _found.Clear();
         _runtime.Objects.FindAllWithTag(Tags.EnemySoldier, _found);
+        _runtime.Objects.FindAllWithTag(Tags.Enemy, _found);
         foreach (var enemy in _found)
         {
-            if (enemy.GetComponent<bird_movement_1>() is not { } bird)
+            if (AutoplayTarget.KindOf(enemy) is { } kind && (ShootsBirds || kind is not (TargetKind.DivingBird or TargetKind.CirclingBird)))
             {
-                _candidates.Add(new AutoplayTarget(enemy, TargetKind.Soldier));
+                _candidates.Add(new AutoplayTarget(enemy, kind));
             }
-            else if (ShootsBirds)
-            {
-                _candidates.Add(new AutoplayTarget(enemy, bird.attack_mode ? TargetKind.DivingBird : TargetKind.CirclingBird));
-            }
-        }
-
-        _found.Clear();
-        _runtime.Objects.FindAllWithTag(Tags.Enemy, _found);
-        foreach (var vehicle in _found)
-        {
-            var kind = vehicle.GetComponent<heli_controller>() is not null ? TargetKind.Helicopter
-                : vehicle.GetComponent<drone_controller>() is not null ? TargetKind.Drone
-                : TargetKind.Humvee;
-            _candidates.Add(new AutoplayTarget(vehicle, kind));
         }
 
         return _candidates;

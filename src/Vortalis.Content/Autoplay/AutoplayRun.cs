@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
 using Vortalis.Engine;
 using Vortalis.Game;
 
@@ -62,9 +64,29 @@ public static class AutoplayRun
         var enemiesLeft = runtime.Objects.CountWithTag(Tags.EnemySoldier) + runtime.Objects.CountWithTag(Tags.Enemy);
         var unseen = hiddenSince.Count(h => h.Key.Exists() && h.Key.Tag == Tags.EnemySoldier && now - h.Value >= UnseenSeconds);
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var result = new AutoplayResult(level, skill, won, gui is { is_game_ended: true }, now, wall, warnings, errors, problem, enemiesLeft, unseen);
+        var killedBy = KillerOf(runtime, hiddenSince, now);
+        var result = new AutoplayResult(level, skill, won, gui is { is_game_ended: true }, now, wall, warnings, errors, problem, enemiesLeft, unseen, killedBy);
         ProcessWideValues.Reset();
         return result;
+    }
+
+    /// <summary>What hurt the player last, once he is dead: its kind, name and distance, and for a soldier how long he had been out of sight.</summary>
+    private static string? KillerOf(Runtime runtime, Dictionary<SceneObject, float> hiddenSince, float now)
+    {
+        if (runtime.FindObjectOfType<player_damage_controller>() is not { is_player_dead: true } health)
+        {
+            return null;
+        }
+
+        if (health.last_attacker is not { } killer)
+        {
+            return "nothing known";
+        }
+
+        var kind = AutoplayTarget.KindOf(killer)?.ToString().ToLowerInvariant() ?? "enemy";
+        var distance = Camera.Main(runtime) is { } camera ? Vector3.Distance(camera.Transform.Position, killer.Transform.Position) : 0f;
+        var hidden = hiddenSince.TryGetValue(killer, out var since) ? $", out of sight for {now - since:F0} s" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"{kind} '{killer.Name}' at {distance:F0} m{hidden}");
     }
 
     /// <summary>Remembers since when each living soldier has been out of the player's sight (head and chest both hidden).</summary>

@@ -62,8 +62,8 @@ public static class DesertCompoundLayout
 
         env.Barrels(new(-6.5f, 0f, 20f), new(9f, 0f, 31f), new(1.5f, 0f, 42f));
         env.EnemyStarts(
-            new(-8f, 0f, 18f), new(6f, 0f, 20f), new(-14f, 0f, 30f), new(12f, 0f, 32f), new(0f, 0f, 40f),
-            new(-20f, 0f, 52f), new(22f, 0f, 38f), new(-5f, 0f, 6f), new(10f, 0f, 8f), new(3f, 0f, 48f));
+            new(-5f, 0f, 18f), new(6f, 0f, 20f), new(-14f, 0f, 30f), new(12f, 0f, 32f), new(0f, 0f, 40f),
+            new(-25f, 0f, 50f), new(22f, 0f, 38f), new(-5f, 0f, 6f), new(10f, 0f, 8f), new(3f, 0f, 48f));
         env.Wandering(
             new(-6f, 0f, 22f), new(4f, 0f, 24f), new(-16f, 0f, 34f), new(18f, 0f, 30f), new(0f, 0f, 30f),
             new(-8f, 0f, 52f), new(8f, 0f, 42f), new(-22f, 0f, 20f), new(22f, 0f, 20f), new(0f, 0f, 12f));

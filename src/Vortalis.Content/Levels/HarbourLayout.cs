@@ -62,8 +62,8 @@ public static class HarbourLayout
 
         env.Barrels(new(-8f, 0f, 18.5f), new(14f, 0f, 24f), new(-12f, 0f, 42f));
         env.EnemyStarts(
-            new(-10f, 0f, 18f), new(4f, 0f, 16f), new(16f, 0f, 22f), new(-24f, 0f, 28f), new(0f, 0f, 30f),
-            new(26f, 0f, 34f), new(-14f, 0f, 40f), new(12f, 0f, 44f), new(-2f, 0f, 52f), new(18f, 0f, 54f),
+            new(-10f, 0f, 18f), new(4f, 0f, 16f), new(16f, 0f, 22f), new(-26f, 0f, 26f), new(0f, 0f, 30f),
+            new(26f, 0f, 34f), new(-14f, 0f, 40f), new(12f, 0f, 44f), new(-1f, 0f, 52f), new(18f, 0f, 54f),
             new(-28f, 0f, 56f), new(30f, 0f, 26f));
         env.Wandering(
             new(-6f, 0f, 22f), new(8f, 0f, 18f), new(-20f, 0f, 34f), new(20f, 0f, 30f), new(2f, 0f, 38f),

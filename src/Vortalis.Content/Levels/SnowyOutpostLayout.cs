@@ -55,7 +55,7 @@ public static class SnowyOutpostLayout
         env.Barrels(new(-6f, 0f, 17.5f), new(12f, 0f, 31.5f), new(-2f, 0f, 46f));
         env.EnemyStarts(
             new(-8f, 0f, 16f), new(6f, 0f, 18f), new(-12f, 0f, 28f), new(14f, 0f, 30f), new(0f, 0f, 34f),
-            new(-22f, 0f, 46f), new(22f, 0f, 36f), new(-4f, 0f, 48f), new(8f, 0f, 52f), new(-20f, 0f, 0f));
+            new(-26f, 0f, 46f), new(22f, 0f, 36f), new(-4f, 0f, 48f), new(8f, 0f, 52f), new(-20f, 0f, 0f));
         env.Wandering(
             new(-4f, 0f, 18f), new(10f, 0f, 20f), new(-18f, 0f, 26f), new(18f, 0f, 32f), new(2f, 0f, 28f),
             new(-10f, 0f, 50f), new(6f, 0f, 46f), new(-26f, 0f, 14f), new(24f, 0f, 14f), new(0f, 0f, 4f));

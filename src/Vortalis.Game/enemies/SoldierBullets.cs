@@ -33,5 +33,6 @@ public static class SoldierBullets
         }
 
         bullet.target = target;
+        bullet.shooter = soldier.Transform.Root.Object;
     }
 }

@@ -13,6 +13,9 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
     public float damage = 2f;
     public bool is_rocket;
 
+    /// <summary>The enemy that fired it (its root object), named to the player it hurts.</summary>
+    public SceneObject? shooter;
+
     protected override void OnCreated() => Transform.LookAt(target);
 
     protected override void OnStart()
@@ -47,11 +50,21 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
             CameraShake.Trigger(Runtime);
             if (Runtime.Random.Range(1, 5) == 3)
             {
-                Runtime.FindWithTag(Tags.Player)?.SendMessage(Messages.Player.make_damage, 7);
+                hurt(Runtime.FindWithTag(Tags.Player), 7);
             }
         }
 
         Destroy(Object);
+    }
+
+    private void hurt(SceneObject? player, float amount)
+    {
+        if (player?.GetComponent<player_damage_controller>() is { } health)
+        {
+            health.last_attacker = shooter;
+        }
+
+        player?.SendMessage(Messages.Player.make_damage, amount);
     }
 
     public void OnTriggerEntered(Collider other)
@@ -61,7 +74,7 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
             return;
         }
 
-        other.Object.SendMessage(Messages.Player.make_damage, damage);
+        hurt(other.Object, damage);
         if (is_rocket)
         {
             SendMessage(Messages.Projectile.show_explosion, MessageReceiver.NotRequired);

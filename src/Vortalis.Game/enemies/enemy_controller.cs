@@ -206,6 +206,7 @@ public class enemy_controller : Component, ITriggerReceiver
         }
 
         bullet.target = target;
+        bullet.shooter = Transform.Root.Object;
     }
 
     public IEnumerator start_shooting_paraTrooper()

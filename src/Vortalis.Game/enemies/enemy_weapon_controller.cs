@@ -184,6 +184,10 @@ public class enemy_weapon_controller : Component
         {
             Log.Error($"enemy_weapon_controller on '{Name}': the {field} carries no enemy_bullet_mover");
         }
+        else
+        {
+            projectile.shooter = Transform.Root.Object;
+        }
 
         return projectile;
     }

@@ -25,6 +25,9 @@ public class player_damage_controller : Component
     public Template? ragdol_player;
     public bool flag_alarmed;
 
+    /// <summary>The enemy whose bullet, rocket or strike hurt the player last: what killed him, once he is dead.</summary>
+    public SceneObject? last_attacker;
+
     private Routine? _healing;
 
     protected override void OnStart()

@@ -232,6 +232,11 @@ public class bird_movement_1 : Component
         anim?.Stop();
         anim?.CrossFade(animations[AfterKillClip], 0.01f);
         Time.TimeScale = 1f;
+        if (player?.GetComponent<player_damage_controller>() is { } health)
+        {
+            health.last_attacker = Object;
+        }
+
         player?.SendMessage(Messages.Player.kill_the_player);
     }
 
