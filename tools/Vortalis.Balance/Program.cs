@@ -13,7 +13,7 @@ if (args.Length > 0 && args[0] == ParallelRuns.ChildOption)
 }
 
 var processes = Math.Max(1, Environment.ProcessorCount - 1);
-var runs = 10;
+int? runsGiven = null;
 var output = Path.Combine("docs", "difficulty.md");
 var campaignOnly = false;
 for (var i = 0; i < args.Length; i++)
@@ -24,7 +24,7 @@ for (var i = 0; i < args.Length; i++)
             campaignOnly = true;
             break;
         case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0:
-            runs = n;
+            runsGiven = n;
             i++;
             break;
         case "--processes" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p > 0:
@@ -35,19 +35,24 @@ for (var i = 0; i < args.Length; i++)
             output = args[++i];
             break;
         default:
-            Console.Error.WriteLine($"vortalis-balance: unknown option '{args[i]}'. Options: --campaign (the default skill once per level), --runs N, --processes N, --out FILE");
+            Console.Error.WriteLine($"vortalis-balance: unknown option '{args[i]}'. Options: --campaign (only the default skill, once per level or over --runs seeds), --runs N (seeds per level; 10 for the table), --processes N, --out FILE");
             return 2;
     }
 }
 
+var runs = runsGiven ?? (campaignOnly ? 1 : 10);
 var watch = Stopwatch.StartNew();
-var campaignJobs = PlayedLevels.All.Select(level => (level, AutoplaySkill.Default)).ToList();
+// Alone, the campaign may be played over several seeds (--runs); with the table it is played once.
+var campaignSeeds = campaignOnly ? runs : 1;
+var campaignJobs = (from level in PlayedLevels.All
+                    from seed in Enumerable.Range(1, campaignSeeds)
+                    select (level, AutoplaySkill.Default with { Seed = seed })).ToList();
 var campaign = ParallelRuns.Play(campaignJobs, processes, Budget);
-foreach (var r in campaign.OrderBy(r => r.Level))
+foreach (var r in campaign.OrderBy(r => r.Level).ThenBy(r => r.Skill.Seed))
 {
     var outcome = r.Won ? "won " : r.Ended ? "LOST" : "TIME";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"level {r.Level,3}: {outcome} {r.GameSeconds,6:F1} game s in {r.WallSeconds,5:F2} s ({r.Speed,4:F0}x) enemies left {r.EnemiesLeft}, unseen {r.UnseenSoldiers}, warnings {r.Warnings}, errors {r.Errors}{(r.KilledBy is null ? "" : $", killed by {r.KilledBy}")} {r.FirstProblem}"));
+        $"level {r.Level,3} seed {r.Skill.Seed,2}: {outcome} {r.GameSeconds,6:F1} game s in {r.WallSeconds,5:F2} s ({r.Speed,4:F0}x) enemies left {r.EnemiesLeft}, unseen {r.UnseenSoldiers}, warnings {r.Warnings}, errors {r.Errors}{(r.KilledBy is null ? "" : $", killed by {r.KilledBy}")} {r.FirstProblem}"));
 }
 
 var lost = campaign.Count(r => !r.Won || r.Warnings + r.Errors > 0);

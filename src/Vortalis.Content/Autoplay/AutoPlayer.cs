@@ -354,7 +354,7 @@ public sealed class AutoPlayer : IInputSource
             return false;
         }
 
-        var wantsScope = UsesScope && !gun.is_rocket_launcher && target.IsFootSoldier && TargetSight.Distance(camera, point) > ScopeDistance;
+        var wantsScope = UsesScope && !gun.is_rocket_launcher && target.IsFootSoldier && (Gun.Zooming || TargetSight.Distance(camera, point) > ScopeDistance);
         if (Gun.Zooming != wantsScope && (wantsScope || UsesScope))
         {
             if (Press(Key.Z))

@@ -9,9 +9,9 @@ namespace Vortalis.Content;
 public enum TargetKind
 {
     DivingBird,
-    Soldier,
-    Humvee,
     Helicopter,
+    Humvee,
+    Soldier,
     Drone,
     CirclingBird,
     Barrel,
