@@ -35,8 +35,16 @@ public sealed class AutoPlayer : IInputSource
 
     private const float AirStrikeFlight = 4f;
 
+    /// <summary>Real seconds a hit is remembered: the enemy it came from is shot first while he is in sight.</summary>
+    private const float HitMemory = 2f;
+
+    /// <summary>Damage, with no kit left, at which the air strike is called on all enemies up.</summary>
+    private const float LastStandDamage = 40f;
+
+    private const int LastStandEnemies = 2;
+
     /// <summary>Accumulated damage at which a medical kit is used.</summary>
-    private const float BadlyHurt = 70f;
+    private const float BadlyHurt = 90f;
 
     /// <summary>Soldiers farther than this are shot through the scope.</summary>
     private const float ScopeDistance = 45f;
@@ -72,6 +80,9 @@ public sealed class AutoPlayer : IInputSource
     private Vector2 _waver;
     private SceneObject? _target;
     private SceneObject? _hiddenEnemy;
+    private SceneObject? _shooter;
+    private float _hitAt = float.NegativeInfinity;
+    private float _damageSeen;
     private bool _targetHidden;
     private bool _firing;
     private Vector2 _dragAt;
@@ -160,6 +171,7 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
+        NoteHits();
         if (UseMedicKitWhenHurt(gui))
         {
             return;
@@ -278,7 +290,9 @@ public sealed class AutoPlayer : IInputSource
             }
 
             var point = TargetSight.AimPoint(candidate, AimsAtHeads);
-            var rank = (!TargetSight.InSight(_runtime, camera, point, candidate.Object), candidate.Kind, Vector3.Distance(point, camera.Transform.Position));
+            // Of one kind, the enemy who just hit the player comes first, as a player turns on the shot he felt.
+            var shotMe = ReferenceEquals(candidate.Object, _shooter) && _clock - _hitAt < HitMemory;
+            var rank = (!TargetSight.InSight(_runtime, camera, point, candidate.Object), candidate.Kind, shotMe ? 0f : Vector3.Distance(point, camera.Transform.Position));
             if (ReferenceEquals(candidate.Object, _target))
             {
                 current = candidate;
@@ -323,7 +337,7 @@ public sealed class AutoPlayer : IInputSource
     {
         var point = TargetSight.AimPoint(target, AimsAtHeads);
         var hiddenTooLong = _clock - _outOfSightSince > OutOfSightPatience && _clock - _airStrikeAt > AirStrikeSpacing;
-        if (CallsAirStrikes && (target.Kind == TargetKind.Drone || hiddenTooLong) && gui.total_air_strikes > 0)
+        if (CallsAirStrikes && (hiddenTooLong || LastStand(gui)) && gui.total_air_strikes > 0)
         {
             if (Press(Key.R))
             {
@@ -451,6 +465,30 @@ public sealed class AutoPlayer : IInputSource
         && top.Object == named
             ? control
             : null;
+
+    /// <summary>Notes where the last hit came from, as the red flash and the shot's direction tell a player.</summary>
+    private void NoteHits()
+    {
+        if (_runtime.FindObjectOfType<player_damage_controller>() is not { } health)
+        {
+            return;
+        }
+
+        if (health.overall_damage > _damageSeen)
+        {
+            _hitAt = _clock;
+            _shooter = health.last_attacker;
+        }
+
+        _damageSeen = health.overall_damage;
+    }
+
+    /// <summary>
+    /// Hurt with no medical kit left while several enemies are up: the air strike, which destroys every vehicle and
+    /// soldier, is worth most now.
+    /// </summary>
+    private bool LastStand(InGameGUI gui) =>
+        _damageSeen >= LastStandDamage && gui.total_medic_packs <= 0 && _candidates.Count >= LastStandEnemies;
 
     /// <summary>True when a kit was asked for this frame.</summary>
     private bool UseMedicKitWhenHurt(InGameGUI gui)
