@@ -49,14 +49,10 @@ public static class ParallelRuns
 
     private static (Process Child, Task<string> Output, Task<string> Errors) Start(List<string> share, float budgetSeconds)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var assembly = typeof(ParallelRuns).Assembly.Location;
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            // Started through the dotnet host: the child is this same program's assembly run by it.
-            start.ArgumentList.Add(assembly);
-        }
-
+        // The child is this program's assembly run by the dotnet host, whoever loaded it: this program, or a test.
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(ParallelRuns).Assembly.Location);
         start.ArgumentList.Add(ChildOption);
         start.ArgumentList.Add(budgetSeconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
         foreach (var job in share)
@@ -67,4 +63,10 @@ public static class ParallelRuns
         var child = Process.Start(start) ?? throw new InvalidOperationException("the child run did not start");
         return (child, child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());
     }
+
+    /// <summary>The dotnet host running this process, as the SDK names it to the processes it starts; else the one on the path.</summary>
+    private static string DotnetHost =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath!
+        : "dotnet";
 }

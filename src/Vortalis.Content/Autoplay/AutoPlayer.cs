@@ -7,13 +7,14 @@ namespace Vortalis.Content;
 /// <summary>
 /// Plays a mission the way a person does, through input only: each frame, before the engine turns what was
 /// reported into touches and keys, it looks at the scene and moves its hands. A finger drags the view towards the
-/// enemy in sight that matters most (a diving bird, then helicopters, drones, soldiers and circling birds, last
-/// humvees; the nearest of a kind first, and the one it is on until a more urgent kind shows), a second finger holds
-/// the fire button while the crosshair is on it, the scope (Z) opens for soldiers far away and the wheel zooms it,
-/// the weapon button's shortcut (Q) takes the launcher for helicopters, the air strike (R) falls on humvees and on
-/// an enemy that stays behind cover, a medical kit (E) is used when badly hurt, and a tap on START starts the mission.
-/// A new target takes the skill's reaction time before the hands move; the aim wavers by the skill's spread.
-/// It never writes game state: what it does reaches the game exactly as a finger and the keys would.
+/// enemy in sight that matters most (the order of <see cref="TargetKind"/>; of one kind the one who just hit it, then
+/// the nearest; and the one it is on until a more urgent kind shows), a second finger holds the fire button while the
+/// crosshair shows the target under it, the scope (Z) opens for soldiers far away and stays up among soldiers, the
+/// wheel zooms it, the weapon button's shortcut (Q) takes the launcher for helicopters, a barrel beside a soldier out
+/// of sight is shot, the air strike (R) falls on an enemy that stays behind cover or, hurt with no kit left, on all
+/// enemies up, a medical kit (E) is used when nearly dead, a tap on START starts the mission, and the first level's
+/// hint to shoot is followed. A new target takes the skill's reaction time before the hands move; the aim wavers by
+/// the skill's spread. It never writes game state: what it does reaches the game exactly as a finger and the keys would.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -30,9 +31,10 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Real seconds a soldier may stay behind cover before a barrel beside him is shot.</summary>
     private const float BarrelPatience = 1.5f;
 
-    /// <summary>Real seconds between two air strikes called on hidden enemies; humvees wait this long for one on its way.</summary>
+    /// <summary>Real seconds between two air strikes.</summary>
     private const float AirStrikeSpacing = 8f;
 
+    /// <summary>Real seconds an air strike takes to destroy what is up; drones, which take many hits, are left to it meanwhile.</summary>
     private const float AirStrikeFlight = 4f;
 
     /// <summary>Real seconds a hit is remembered: the enemy it came from is shot first while he is in sight.</summary>
@@ -105,7 +107,7 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Whether soldiers are shot in the head (a kill with one hit) rather than in the chest.</summary>
     public bool AimsAtHeads { get; set; } = true;
 
-    /// <summary>Whether the air strike is called on humvees and on an enemy that stays behind cover.</summary>
+    /// <summary>Whether the air strike is called on an enemy that stays behind cover, and on all when hurt with no kit left.</summary>
     public bool CallsAirStrikes { get; set; } = true;
 
     /// <summary>Whether far soldiers are shot through the scope.</summary>
@@ -273,7 +275,7 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>
     /// The enemy in sight of the most urgent kind, the nearest of that kind (one out of sight only when none is in
-    /// sight); the target in hand stays while nothing more urgent shows; humvees under an air strike on its way wait.
+    /// sight); the target in hand stays while nothing more urgent shows; drones under an air strike on its way wait.
     /// </summary>
     private AutoplayTarget? ChooseTarget(Camera camera)
     {
@@ -329,9 +331,9 @@ public sealed class AutoPlayer : IInputSource
     }
 
     /// <summary>
-    /// Gets the weapon and the view for the target in hand: the air strike for a humvee (or an enemy hidden too long)
-    /// while there is one, the launcher for a helicopter while it has rockets, the rifle for everything else, and the
-    /// scope for a soldier far away. False while a key is still acting.
+    /// Gets the weapon and the view for the target in hand: the air strike for an enemy hidden too long, or for a last
+    /// stand, while there is one, the launcher for a helicopter while it has rockets, the rifle for everything else, and the
+    /// scope for a soldier far away (kept up while soldiers follow). False while a key is still acting.
     /// </summary>
     private bool ReadyFor(InGameGUI gui, Camera camera, AutoplayTarget target)
     {

@@ -8,7 +8,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// Plays one level with the automatic player on a headless host as fast as the machine goes: a new player's
-/// preferences with the level unlocked, the mission opened as a host opens it, the start pressed by the player itself,
+/// preferences with the level unlocked and the kit of a player who has won the levels before (<see cref="AutoplayKit"/>), the mission opened as a host opens it, the start pressed by the player itself,
 /// then frames until the game ends the mission or the budget of game seconds runs out. The engine's random draws take
 /// the skill's seed, so a run is the same each time. Process-wide values are reset first, so runs follow each other in
 /// one process; they cannot run side by side in one.
@@ -30,6 +30,9 @@ public static class AutoplayRun
         FirstRunDefaults.WriteBoot(preferences, FirstRunDefaults.ReleaseCoins, canShowDirectRateUs: false);
         FirstRunDefaults.WriteMainMenu(preferences);
         preferences.SetInt(PrefKeys.LevelsUnlocked, level);
+        var kit = AutoplayKit.ForLevel(level);
+        preferences.SetInt(PrefKeys.MedicPackCount, kit.MedicKits);
+        preferences.SetInt(PrefKeys.AirStrikeCount, kit.AirStrikes);
         var host = new HeadlessHost(preferences, skill.Seed, FrameSeconds);
         var runtime = host.Runtime;
         var started = Stopwatch.GetTimestamp();
@@ -83,7 +86,7 @@ public static class AutoplayRun
             return "nothing known";
         }
 
-        var kind = AutoplayTarget.KindOf(killer)?.ToString().ToLowerInvariant() ?? "enemy";
+        var kind = AutoplayTarget.KindOf(killer)?.ToString().ToLowerInvariant() ?? "enemy (killed since)";
         var distance = Camera.Main(runtime) is { } camera ? Vector3.Distance(camera.Transform.Position, killer.Transform.Position) : 0f;
         var hidden = hiddenSince.TryGetValue(killer, out var since) ? $", out of sight for {now - since:F0} s" : "";
         return string.Create(CultureInfo.InvariantCulture, $"{kind} '{killer.Name}' at {distance:F0} m{hidden}");

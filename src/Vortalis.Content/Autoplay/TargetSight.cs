@@ -10,6 +10,9 @@ public static class TargetSight
     /// <summary>The layer of the player's own gun, which the gun's ray passes through.</summary>
     private const int GunLayer = 8;
 
+    /// <summary>As far as the gun's ray reaches.</summary>
+    private const float ShotRange = 1500f;
+
     private const float SoldierHeadRadius = 0.14f;
     private const float ChestHeight = 1.1f;
 
@@ -45,6 +48,20 @@ public static class TargetSight
         // A barrel placed in an environment is a child of it: its own collider counts, not the root's.
         return runtime.Physics().Raycast(new Ray(from, direction / distance), distance + 1f, ~(1 << GunLayer), out var hit)
             && (hit.RootObject == enemy || hit.Collider.Object == enemy);
+    }
+
+    /// <summary>Whether the gun's ray from the middle of the screen meets the target first (a soldier's head, when aiming at heads).</summary>
+    public static bool UnderCrosshair(Runtime runtime, Camera camera, AutoplayTarget target, bool atHead)
+    {
+        var centre = new Vector2(runtime.Screen.Width / 2, runtime.Screen.Height / 2);
+        if (!runtime.Physics().Raycast(camera, centre, ShotRange, ~(1 << GunLayer), out var hit))
+        {
+            return false;
+        }
+
+        return target.IsFootSoldier && atHead
+            ? hit.Collider.Object.Tag == Tags.Head && hit.RootObject == target.Object
+            : hit.RootObject == target.Object || hit.Collider.Object == target.Object;
     }
 
     /// <summary>How far from the aim point, in screen pixels, a shot still lands: part of what a head, a bird or a vehicle covers.</summary>
