@@ -168,12 +168,13 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        // Index loop: components started during the frame are appended and run from the next frame.
+        // Index loop: components started during the frame are appended and run from the next frame. A reused
+        // component is still listed from its last life: it waits for its start again like a new one.
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }
@@ -195,7 +196,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = _fixedUpdaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }
@@ -217,7 +218,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }
