@@ -14,8 +14,9 @@ public sealed class WalkerPositionTests : GameTest
 
     public WalkerPositionTests() => ContentCatalog.RegisterScenes(Runtime);
 
-    /// <summary>One level of each environment: desert compound, harbour, snowy outpost.</summary>
-    public static TheoryData<int> Environments => new() { 1, 2, 3 };
+    /// <summary>The first level of each environment in the level table.</summary>
+    public static TheoryData<int> Environments => new(
+        Enum.GetValues<EnvironmentKind>().Select(kind => Enumerable.Range(1, LevelTable.LastLevel).First(l => LevelTable.Levels[l]!.Environment == kind)));
 
     [Theory]
     [MemberData(nameof(Environments))]
