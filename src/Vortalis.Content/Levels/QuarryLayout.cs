@@ -11,7 +11,7 @@ namespace Vortalis.Content;
 /// </summary>
 public static class QuarryLayout
 {
-    private static readonly Color Gravel = new(0.68f, 0.62f, 0.54f);
+    private static readonly Color Gravel = new(0.62f, 0.6f, 0.56f);
     private static readonly Color Rock = Color.FromBytes(132, 120, 108);
     private static readonly Color RockDark = Color.FromBytes(104, 96, 90);
     private static readonly Color Stone = Color.FromBytes(176, 168, 152);
