@@ -15,9 +15,13 @@ public static class DesertCompoundLayout
     private static readonly Color Crate = Color.FromBytes(120, 88, 52);
     private static readonly Color Timber = Color.FromBytes(98, 72, 48);
 
+    /// <summary>A high white-hot sun behind the tower, a warm sand haze.</summary>
+    public static EnvironmentLook Look { get; } = new(58f, 20f, new Color(1f, 0.94f, 0.8f), 0.75f, Color.FromBytes(196, 170, 128), 0.35f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 7.7f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 

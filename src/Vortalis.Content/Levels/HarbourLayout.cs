@@ -17,9 +17,13 @@ public static class HarbourLayout
     private static readonly Color CraneYellow = Color.FromBytes(214, 170, 40);
     private static readonly Color Crate = Color.FromBytes(120, 88, 52);
 
+    /// <summary>A lower sun over the water's left, a grey sea haze.</summary>
+    public static EnvironmentLook Look { get; } = new(38f, 40f, new Color(0.95f, 0.95f, 0.92f), 0.6f, Color.FromBytes(150, 160, 168), 0.4f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(-4f, 10f, -10f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
 

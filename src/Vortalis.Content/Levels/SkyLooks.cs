@@ -3,8 +3,8 @@ using Vortalis.Engine;
 namespace Vortalis.Content;
 
 /// <summary>
-/// The looks a level can have (the per-level table names them by index): a sky and an ambient colour,
-/// which is also the colour of the level's haze, so the horizon of each sky is its ambient colour.
+/// The skies a level can have (the per-level table names them by index); each environment shows them leaned
+/// towards its own haze (<see cref="EnvironmentLook.Over"/>), and the horizon of each is the level's ambient colour and fog.
 /// </summary>
 public static class SkyLooks
 {
@@ -18,6 +18,4 @@ public static class SkyLooks
         SkyLook.Gradient("green haze", new Color(0.44f, 0.54f, 0.54f), new Color(0.5f, 0.58f, 0.48f), new Color(0.3f, 0.36f, 0.3f)),
         SkyLook.Procedural("deep dusk", new Color(0.1f, 0.12f, 0.3f), new Color(0.5f, 0.36f, 0.42f), new Color(0.2f, 0.17f, 0.22f), 3.6f, new Color(1f, 0.56f, 0.36f)),
     ];
-
-    public static IReadOnlyList<Color> Ambient { get; } = [.. Skies.Select(s => s.Horizon)];
 }

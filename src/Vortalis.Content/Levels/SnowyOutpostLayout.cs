@@ -19,9 +19,13 @@ public static class SnowyOutpostLayout
     private static readonly Color Drum = Color.FromBytes(70, 90, 60);
     private static readonly Color Fence = Color.FromBytes(80, 80, 84);
 
+    /// <summary>A low pale winter sun from the right, a cold blue haze.</summary>
+    public static EnvironmentLook Look { get; } = new(26f, -35f, new Color(1f, 0.95f, 0.86f), 0.65f, Color.FromBytes(188, 200, 216), 0.4f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 8f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
 
