@@ -4,18 +4,101 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Content;
 
 /// <summary>
-/// The positions of each environment against the real rifleman in scene "1": every one is walked to exactly,
-/// a rifleman crouched at low cover is hidden from the player below the shoulders and seen when he rises,
-/// and one at a pillar is hidden until he steps out.
+/// Every environment kind, played at the first level the table fights it in, in scene "1": it holds every position
+/// set the soldiers, vehicles and birds use; a soldier standing at any enemy start is in the player's sight; every
+/// position is walked to exactly by the real rifleman, who crouched at low cover is hidden from the player below the
+/// shoulders and seen when he rises, and at a pillar is hidden until he steps out; every humvee reaches its end.
 /// </summary>
-public sealed class WalkerPositionTests : GameTest
+public sealed class EnvironmentLayoutTests : GameTest
 {
     private const int AimMask = ~(1 << Gun.IgnoredLayer);
 
-    public WalkerPositionTests() => ContentCatalog.RegisterScenes(Runtime);
+    public EnvironmentLayoutTests() => ContentCatalog.RegisterScenes(Runtime);
 
-    /// <summary>One level of each environment: desert compound, harbour, snowy outpost.</summary>
-    public static TheoryData<int> Environments => new() { 1, 2, 3 };
+    /// <summary>The first played level of every environment kind, so a kind added later is tested as well.</summary>
+    public static TheoryData<int> Environments
+    {
+        get
+        {
+            var levels = new TheoryData<int>();
+            foreach (var kind in Enum.GetValues<EnvironmentKind>())
+            {
+                var level = Enumerable.Range(1, LevelTable.LastLevel).FirstOrDefault(l => LevelTable.Levels[l]?.Environment == kind && l % 40 is >= 1 and <= 30);
+                Assert.True(level > 0, $"no played level is fought in {kind}");
+                levels.Add(level);
+            }
+
+            return levels;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Every_position_set_is_there_and_filled(int level)
+    {
+        StartLevel(level);
+        var data = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!;
+        Assert.True(data.player_start_pos is { } start && start.Position.Y > 3f, $"level {level}: the player start is not a raised firing position");
+        Assert.NotEmpty(data.array_enemy_pos);
+        Assert.NotEmpty(Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!.wandering_pos);
+        var firing = FiringSpots().Select(s => s.Object.GetComponent<target_properties>()).ToList();
+        Assert.All(firing, marks => Assert.NotNull(marks));
+        Assert.Contains(firing, m => m!.is_blocker);
+        Assert.Contains(firing, m => m!.is_pillar);
+        Assert.Contains(firing, m => m is { is_blocker: false, is_pillar: false });
+        foreach (var tag in new[] { Tags.HumveeSpawnPos, Tags.HumveeEndPos, Tags.HeliSpawnPos, Tags.HeliDestPos, Tags.DroneDestFirstPos })
+        {
+            Assert.True(Runtime.FindWithTag(tag)?.GetComponent<class_of_trans>() is { trasn.Length: > 0 }, $"level {level}: no positions tagged {tag}");
+        }
+
+        Assert.Equal(PositionSet(Tags.HumveeSpawnPos).Length, PositionSet(Tags.HumveeEndPos).Length);
+        foreach (var tag in new[] { Tags.HeliMovingContainer, Tags.DroneMovingContainer, Tags.BirdMovingContainer })
+        {
+            Assert.True(Runtime.FindWithTag(tag) is { } container && container.Transform.ChildCount >= 2, $"level {level}: fewer than two way points under {tag}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void A_soldier_standing_at_any_enemy_start_is_in_sight_chest_and_head(int level)
+    {
+        StartLevel(level);
+        var starts = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos;
+        var hidden = new List<string>();
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var soldier = Runtime.Instantiate(FootSoldiers.ByKind[0], starts[i].Position, Quaternion.Identity);
+            Host.Step();
+            foreach (var (part, point) in new[] { ("chest", soldier.Transform.Position + new Vector3(0f, 1.1f, 0f)), ("head", Part(soldier, SoldierModel.Head)) })
+            {
+                if (!Seen(soldier, point))
+                {
+                    hidden.Add($"the {part} at start {i} ({starts[i].Position}) behind {Blocker(point)}");
+                }
+            }
+
+            Runtime.Destroy(soldier);
+            Host.Step();
+        }
+
+        Assert.True(hidden.Count == 0, $"level {level}: {string.Join("; ", hidden)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Every_humvee_spawn_reaches_its_end_on_the_vehicle_area(int level)
+    {
+        StartLevel(level);
+        var spawns = PositionSet(Tags.HumveeSpawnPos);
+        var ends = PositionSet(Tags.HumveeEndPos);
+        var corners = new List<Vector3>();
+        for (var i = 0; i < spawns.Length; i++)
+        {
+            Assert.True(Runtime.Navigation().SurfaceAt(spawns[i].Position) is { } surface && surface.Covers(spawns[i].Position), $"level {level}: humvee spawn {i} lies off every navigation area");
+            Assert.True(Runtime.Navigation().FindPath(spawns[i].Position, ends[i].Position, corners), $"level {level}: no way from humvee spawn {i}");
+            Assert.True(Vector3.Distance(corners[^1], ends[i].Position) < 1.5f, $"level {level}: the way from humvee spawn {i} ends at {corners[^1]}, not at {ends[i].Position}");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Environments))]
@@ -113,6 +196,15 @@ public sealed class WalkerPositionTests : GameTest
         }
 
         Host.Step();
+    }
+
+    private Transform[] PositionSet(string tag) => Runtime.FindWithTag(tag)!.GetComponent<class_of_trans>()!.trasn;
+
+    /// <summary>What the ray from the player's eye to the point meets first, for the failure message.</summary>
+    private string Blocker(Vector3 point)
+    {
+        var eye = Camera.Main(Runtime)!.Transform.Position;
+        return Runtime.Physics().Raycast(new Ray(eye, point - eye), 1500f, AimMask, out var hit) ? $"'{hit.Object.Name}' at {hit.Point}" : "nothing";
     }
 
     private Transform[] FiringSpots() => Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!.dest_pos;
