@@ -67,6 +67,7 @@ public static class HarbourLayout
         env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete, SurfaceKind.Concrete);
         env.Cover("quay_edge_west", new(-44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete, SurfaceKind.Concrete);
         BuildCrane(env);
+        BuildMooredShip(env);
         BuildScenery(env);
 
         env.Barrels(new(-8f, 0f, 18.5f), new(14f, 0f, 24f), new(-12f, 0f, 42f));
@@ -108,6 +109,22 @@ public static class HarbourLayout
         env.Overhead("crane_jib", new(42f, 15f, 30f), new(18f, 0.8f, 1.2f), CraneYellow, SurfaceKind.Metal);
         env.Overhead("crane_cab", new(38f, 13.4f, 30f), new(2.4f, 1.8f, 2.2f), Color.FromBytes(70, 74, 80), SurfaceKind.Metal);
         env.Scenery("crane_cable", new(48f, 9f, 30f), Quaternion.Identity, new(0.08f, 11.6f, 0.08f), MeshShapes.Box(null, "cable"), Iron);
+    }
+
+    /// <summary>A coaster moored along the east quay beyond the crane: hull, deck, deckhouse and hatches; shots stop on it.</summary>
+    private static void BuildMooredShip(EnvironmentBuilder env)
+    {
+        var hull = Color.FromBytes(46, 58, 70);
+        env.Overhead("ship_hull", new(53f, 2.2f, 62f), new(14f, 7f, 64f), hull, SurfaceKind.Metal);
+        env.Overhead("ship_waterline", new(53f, -0.9f, 62f), new(14.1f, 0.8f, 64.1f), Color.FromBytes(130, 40, 34), SurfaceKind.Metal);
+        env.Overhead("ship_bow", new(53f, 2.6f, 96f), new(9f, 6.2f, 6f), hull, SurfaceKind.Metal);
+        env.Overhead("ship_deckhouse", new(53f, 9.5f, 36f), new(11f, 7f, 8f), Color.FromBytes(214, 214, 208), SurfaceKind.Metal);
+        env.Overhead("ship_bridge_windows", new(53f, 11.8f, 40.05f), new(10f, 1.2f, 0.1f), Color.FromBytes(40, 50, 60), SurfaceKind.Metal);
+        env.Overhead("ship_funnel", new(53f, 15f, 33f), new(3f, 4f, 3f), Color.FromBytes(180, 60, 40), SurfaceKind.Metal);
+        foreach (var z in new[] { 52f, 66f, 80f })
+        {
+            env.Overhead("ship_hatch", new(53f, 6.1f, z), new(10f, 0.8f, 10f), Color.FromBytes(90, 96, 60), SurfaceKind.Metal);
+        }
     }
 
     /// <summary>What only looks: bollards and lamp posts, the freighter and breakwater, the far town and hills.</summary>
