@@ -137,6 +137,18 @@ public static class HarbourLayout
             env.Scenery("bollard", new(44f, 0.35f, z + 5f), Quaternion.Identity, new(0.45f, 0.7f, 0.45f), bollard, Iron);
         }
 
+        // A strip of grass with trees behind the harbour office.
+        env.Scenery("office_lawn", new(36f, 0.02f, 76f), Quaternion.Identity, Vector3.One, MeshShapes.Plane(14f, 8f, 2f, "office lawn"), Color.White, GroundTextures.Grass);
+        foreach (var (x, z, yaw, scale) in new[] { (32f, 75f, 0f, 1f), (38f, 77.5f, 120f, 0.85f), (42f, 74.5f, 240f, 0.95f) })
+        {
+            Planting.Plant(env, "tree", Vegetation.Broadleaf, new(x, 0f, z), yaw, scale);
+        }
+
+        for (var i = 0; i < 14; i++)
+        {
+            Planting.Plant(env, "tuft", Vegetation.GrassTuft, new(30f + (i * 0.97f % 12f), 0f, 72.8f + (i * 1.37f % 6.4f)), i * 47f, 1.2f);
+        }
+
         Props.PoleLine(env, "lamps_west", 9f, Color.FromBytes(80, 84, 90), Iron, new(-41f, 0f, 10f), new(-41f, 0f, 45f), new(-41f, 0f, 80f));
         env.Backdrop("freighter_hull", new(-60f, 3f, 190f), new(90f, 10f, 16f), Color.FromBytes(70, 50, 46));
         env.Backdrop("freighter_deck", new(-60f, 8.2f, 190f), new(88f, 0.4f, 15f), Color.FromBytes(120, 110, 100));

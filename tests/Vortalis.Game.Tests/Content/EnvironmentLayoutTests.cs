@@ -84,6 +84,75 @@ public sealed class EnvironmentLayoutTests : GameTest
         Assert.True(hidden.Count == 0, $"level {level}: {string.Join("; ", hidden)}");
     }
 
+    /// <summary>The soldiers and the vehicles assume flat ground at height 0: no hill of the terrain may rise on their areas.</summary>
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void The_ground_is_flat_at_height_0_wherever_soldiers_and_vehicles_go(int level)
+    {
+        StartLevel(level);
+        var env = Runtime.FindWithTag(Tags.Env)!;
+        var areas = env.GetComponentsInChildren<NavigationSurface>();
+        Assert.NotEmpty(areas);
+        var grounds = env.GetComponentsInChildren<MeshRenderer>().Where(r => r.Object.Tag == Tags.Blocker && r.GetComponent<BoxCollider>() is { } box && box.Size.Y == 1f && box.Center.Y == -0.5f).ToList();
+        Assert.NotEmpty(grounds);
+        foreach (var ground in grounds)
+        {
+            Assert.True(MathF.Abs(ground.Transform.Position.Y) < 1e-3f, $"level {level}: the ground '{ground.Object.Name}' stops shots at {ground.Transform.Position.Y}, not at 0");
+            foreach (var vertex in ground.Mesh!.Vertices)
+            {
+                var at = ground.Transform.TransformPoint(vertex);
+                if (areas.Any(a => a.Covers(at)))
+                {
+                    Assert.True(MathF.Abs(at.Y) < 1e-3f, $"level {level}: the ground '{ground.Object.Name}' stands at {at.Y} at {at}, on a navigation area");
+                }
+            }
+        }
+    }
+
+    /// <summary>A bullet's impact reads what it hit: every solid of the environment says what it is made of.</summary>
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Every_solid_of_the_environment_carries_its_surface(int level)
+    {
+        StartLevel(level);
+        var env = Runtime.FindWithTag(Tags.Env)!;
+        var bare = env.GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.Object.GetComponent<Surface>() is null && c.Transform.Root.Object.Tag != Tags.ExplosionBarrel && c.Object.Tag != Tags.ExplosionBarrel)
+            .Select(c => c.Object.Name)
+            .ToList();
+        Assert.True(bare.Count == 0, $"level {level}: without a surface: {string.Join(", ", bare)}");
+    }
+
+    /// <summary>The compound's west house: eyes and shots pass through its door and window, its walls stop them everywhere else.</summary>
+    [Fact]
+    public void A_building_is_solid_wall_except_at_its_door_and_windows()
+    {
+        StartLevel(Enumerable.Range(1, 30).First(l => LevelTable.Levels[l]?.Environment == EnvironmentKind.DesertCompound));
+        Runtime.Physics().SyncTransforms();
+        (string Name, Vector3 At, bool Through)[] rays =
+        [
+            ("the door", new(-13f, 1.2f, 42f), true),
+            ("the south window", new(-17.5f, 1.6f, 42f), true),
+            ("the west window", new(-15f, 1.6f, 43.5f), true),
+            ("the wall beside the door", new(-15.2f, 1.2f, 42f), false),
+            ("the wall under the window", new(-17.5f, 0.6f, 42f), false),
+            ("the wall over the door", new(-13f, 3.2f, 42f), false),
+        ];
+        foreach (var (name, inside, through) in rays)
+        {
+            var from = name.Contains("west", StringComparison.Ordinal) ? inside + new Vector3(-8f, 0f, 0f) : inside + new Vector3(0f, 0f, -8f);
+            var hit = Runtime.Physics().Raycast(new Ray(from, inside - from), Vector3.Distance(from, inside), AimMask, out var first);
+            if (through)
+            {
+                Assert.False(hit, $"a ray through {name} stopped on '{(hit ? first.Object.Name : "")}'");
+            }
+            else
+            {
+                Assert.True(hit && first.Object.Tag == Tags.Wall && first.Object.GetComponent<Surface>() is { Kind: SurfaceKind.Concrete }, $"a ray at {name} was not stopped by a concrete wall");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void Every_humvee_spawn_reaches_its_end_on_the_vehicle_area(int level)
