@@ -11,9 +11,13 @@ namespace Vortalis.Content;
 /// </summary>
 public sealed class EnvironmentBuilder
 {
+    /// <summary>The breeze of an environment that sets no wind of its own: across the view, a little away from the player.</summary>
+    public static readonly Vector3 DefaultWind = new(1.6f, 0f, 0.6f);
+
     private static readonly Mesh UnitBox = MeshShapes.Box(null, "env box");
     private readonly SceneObject _root;
     private readonly array_start_pos _data;
+    private readonly SceneWind _wind;
     private readonly Dictionary<(Color, Texture?), Material> _materials = [];
     private readonly Dictionary<Vector3, Mesh> _tiledBoxes = [];
 
@@ -27,6 +31,8 @@ public sealed class EnvironmentBuilder
         root.Tag = Tags.Env;
         _data = root.AddComponent<array_start_pos>();
         _data.level_elements = fixedEnemies;
+        _wind = root.AddComponent<SceneWind>();
+        _wind.Velocity = DefaultWind;
     }
 
     public Runtime Runtime => _root.Runtime;
@@ -280,6 +286,9 @@ public sealed class EnvironmentBuilder
         point.LocalRotation = Rotation.Euler(0f, yawDegrees, 0f);
         return point;
     }
+
+    /// <summary>The wind the smoke and dust of this environment drift with, in units per second.</summary>
+    public void Wind(Vector3 velocity) => _wind.Velocity = velocity;
 
     /// <summary>How a solid shows: its colour, and a detailed mesh or a texture instead of the plain box.</summary>
     private readonly record struct SolidLook(Color Color, Mesh? Mesh = null, Texture? Texture = null);
