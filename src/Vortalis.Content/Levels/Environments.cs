@@ -20,6 +20,9 @@ public static class Environments
     {
         EnvironmentKind.Harbour => HarbourLayout.Look,
         EnvironmentKind.SnowyOutpost => SnowyOutpostLayout.Look,
+        EnvironmentKind.Quarry => QuarryLayout.Look,
+        EnvironmentKind.RiverCamp => RiverCampLayout.Look,
+        EnvironmentKind.TownSquare => TownSquareLayout.Look,
         _ => DesertCompoundLayout.Look,
     };
 

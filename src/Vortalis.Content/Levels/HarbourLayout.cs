@@ -138,7 +138,7 @@ public static class HarbourLayout
         }
 
         // A strip of grass with trees behind the harbour office.
-        env.Scenery("office_lawn", new(36f, 0.02f, 76f), Quaternion.Identity, Vector3.One, MeshShapes.Plane(14f, 8f, 2f, "office lawn"), Color.White, GroundTextures.Grass);
+        env.Patch("office_lawn", new(36f, 0.02f, 76f), new(14f, 8f), GroundTextures.Grass);
         foreach (var (x, z, yaw, scale) in new[] { (32f, 75f, 0f, 1f), (38f, 77.5f, 120f, 0.85f), (42f, 74.5f, 240f, 0.95f) })
         {
             Planting.Plant(env, "tree", Vegetation.Broadleaf, new(x, 0f, z), yaw, scale);

@@ -148,6 +148,10 @@ public static class LevelTable
         return valid;
     }
 
+    /// <summary>The first played level from <paramref name="from"/> on that is fought in the environment.</summary>
+    public static int FirstLevelOf(EnvironmentKind kind, int from = 1) =>
+        Enumerable.Range(from, LastLevel - from + 1).First(l => l % 40 is >= 1 and <= 30 && Levels[l]!.Environment == kind);
+
     /// <summary>An entry of a table that may be short or hold gaps; null when the level has none.</summary>
     public static LevelEntry? EntryOf(IReadOnlyList<LevelEntry?> levels, int level) =>
         level >= 0 && level < levels.Count ? levels[level] : null;

@@ -20,13 +20,27 @@ public static class QuarryLayout
     private static readonly Color Steel = Color.FromBytes(92, 96, 102);
     private static readonly Color Cabin = Color.FromBytes(120, 130, 112);
 
+    /// <summary>The flat pit floor, where everyone walks and vehicles drive, and the mountain slopes rising round the pit.</summary>
+    private static readonly TerrainShape Slopes = new(new Vector2(0f, 45f), new Vector2(200f, 150f), Rise: 45f, RiseDistance: 80f, Roughness: 4f, Seed: 31)
+    {
+        Spacing = 50f,
+    };
+
+    private static readonly Mesh SlopesMesh = Slopes.Mesh("quarry floor", new Vector2(0f, 45f), new Vector2(640f, 640f), cells: 80, tile: 8f);
+
+    private static readonly Mesh Peaks = Silhouettes.Ridge("quarry peaks", new Vector2(0f, 40f), 430f, -75f, 75f, 150f, seed: 32, capColor: Color.FromBytes(236, 226, 232), capFrom: 0.75f);
+
+    /// <summary>A low sun just up in the east, pink-gold, a cool dusty haze.</summary>
+    public static EnvironmentLook Look { get; } = new(14f, -65f, new Color(1f, 0.74f, 0.56f), 0.8f, Color.FromBytes(206, 166, 150), 0.3f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 9f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
-        env.Ground("quarry_floor", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Snow).Tinted(Gravel);
+        env.Terrain("quarry_floor", new Vector2(0f, 45f), new Vector2(640f, 640f), SlopesMesh, GroundTextures.Snow, SurfaceKind.Dust).Tinted(Gravel);
         env.Cover("firing_ledge", new(0f, 4.5f, -21f), new(16f, 9f, 10f), Rock, SurfaceKind.Rock);
         env.Cover("ledge_boulder", new(4.5f, 9.4f, -16.7f), new(1.8f, 0.8f, 1f), RockDark, SurfaceKind.Rock);
         Terraces(env);
@@ -81,10 +95,7 @@ public static class QuarryLayout
 
         env.Wall("rock_face_north", new(0f, 7f, 100f), new(80f, 14f, 8f), RockDark, SurfaceKind.Rock);
         env.Backdrop("rim_north", new(0f, 12f, 112f), new(140f, 24f, 10f), Rock);
-        foreach (var (x, z, width) in new[] { (-230f, 430f, 170f), (-70f, 480f, 210f), (100f, 450f, 160f), (250f, 420f, 150f) })
-        {
-            env.Backdrop("peak", new(x, -6f, z), new(width, width, 60f), Color.FromBytes(150, 128, 132), rollDegrees: 45f);
-        }
+        env.Scenery("peaks", Vector3.Zero, Quaternion.Identity, Vector3.One, Peaks, Color.FromBytes(150, 128, 132));
     }
 
     /// <summary>The crusher fed by its conveyor, the excavator that loads it, a dump truck and the site cabin.</summary>

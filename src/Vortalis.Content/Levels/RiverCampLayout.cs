@@ -11,8 +11,6 @@ namespace Vortalis.Content;
 /// </summary>
 public static class RiverCampLayout
 {
-    private static readonly Color Grass = new(0.36f, 0.44f, 0.24f);
-    private static readonly Color Mud = new(0.42f, 0.35f, 0.26f);
     private static readonly Color River = Color.FromBytes(46, 70, 62);
     private static readonly Color Timber = Color.FromBytes(96, 70, 46);
     private static readonly Color Logs = Color.FromBytes(86, 60, 38);
@@ -20,18 +18,27 @@ public static class RiverCampLayout
     private static readonly Color CanvasDark = Color.FromBytes(92, 96, 70);
     private static readonly Color Rock = Color.FromBytes(110, 112, 104);
     private static readonly Color Bark = Color.FromBytes(70, 54, 40);
-    private static readonly Color Pine = Color.FromBytes(38, 70, 42);
-    private static readonly Color PineDark = Color.FromBytes(30, 56, 36);
+
+    /// <summary>The flat clearing and river, where everyone walks and vehicles drive, and wooded hills rising round it.</summary>
+    private static readonly TerrainShape Hills = new(new Vector2(0f, 45f), new Vector2(200f, 150f), Rise: 26f, RiseDistance: 70f, Roughness: 2f, Seed: 41);
+
+    private static readonly Mesh HillsMesh = Hills.Mesh("forest floor", new Vector2(0f, 45f), new Vector2(640f, 640f), cells: 80, tile: 8f);
+
+    private static readonly Mesh FarRidge = Silhouettes.Ridge("forest hills", new Vector2(0f, 40f), 420f, -80f, 80f, 70f, seed: 42);
+
+    /// <summary>A grey-green overcast: a high soft sun through cloud, the forest's damp haze.</summary>
+    public static EnvironmentLook Look { get; } = new(52f, 35f, new Color(0.9f, 0.95f, 0.84f), 0.45f, Color.FromBytes(118, 136, 108), 0.4f);
 
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 8.5f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3f, 4.5f));
 
-        env.Ground("forest_floor", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Snow).Tinted(Grass);
-        env.Ground("river_bank", new(0f, 0.02f, -8f), new(400f, 16f), GroundTextures.Snow).Tinted(Mud);
-        env.Water("river", new(0f, 0.08f, -8f), new(400f, 10f), River);
+        env.Terrain("forest_floor", new Vector2(0f, 45f), new Vector2(640f, 640f), HillsMesh, GroundTextures.Grass, SurfaceKind.Dust);
+        env.Patch("river_bank", new(0f, 0.02f, -8f), new(200f, 16f), GroundTextures.Mud);
+        env.Water("river", new(0f, 0.08f, -8f), new(200f, 10f), River);
         HuntingStand(env);
         env.Overhead("bridge_deck", new(0f, 0.35f, -8f), new(3f, 0.3f, 14f), Timber, SurfaceKind.Wood);
         foreach (var x in new[] { -1.4f, 1.4f })
@@ -88,13 +95,13 @@ public static class RiverCampLayout
         foreach (var (name, x, z) in new[] { ("tent_west", -14f, 40f), ("tent_east", 14f, 47f) })
         {
             env.Wall(name, new(x, 1.1f, z), new(4f, 2.2f, 5f), Canvas, SurfaceKind.Dust);
-            LayoutTouches.GableRoof(env, $"{name}_roof", new(x, 2.2f, z), 4.4f, 5.2f, CanvasDark);
+            LayoutTouches.GableRoof(env, $"{name}_roof", new(x, 2.2f, z), 4.4f, 5.2f, CanvasDark, SurfaceKind.Dust);
         }
 
         env.Wall("command_tent", new(0f, 1.4f, 58f), new(8f, 2.8f, 5f), Canvas, SurfaceKind.Dust);
-        LayoutTouches.GableRoof(env, "command_tent_roof", new(0f, 2.8f, 58f), 8.4f, 5.2f, CanvasDark);
+        LayoutTouches.GableRoof(env, "command_tent_roof", new(0f, 2.8f, 58f), 8.4f, 5.2f, CanvasDark, SurfaceKind.Dust);
         env.Wall("log_cabin", new(22f, 1.8f, 30f), new(6f, 3.6f, 4f), Logs, SurfaceKind.Wood);
-        LayoutTouches.GableRoof(env, "log_cabin_roof", new(22f, 3.6f, 30f), 6.6f, 4.6f, Timber);
+        LayoutTouches.GableRoof(env, "log_cabin_roof", new(22f, 3.6f, 30f), 6.6f, 4.6f, Timber, SurfaceKind.Wood);
         env.Wall("big_rock", new(-22f, 2.25f, 28f), new(8f, 4.5f, 5f), Rock, SurfaceKind.Rock);
 
         env.Cover("log_barricade_west", new(-6f, 0.6f, 20f), new(4f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
@@ -106,34 +113,31 @@ public static class RiverCampLayout
         env.Cover("fire_ring", new(-8f, 0.15f, 46f), new(1.4f, 0.3f, 1.4f), Rock, SurfaceKind.Rock);
     }
 
-    /// <summary>Pines round the clearing and along the far bank, and the forest's dark wall behind them.</summary>
+    /// <summary>Pines round the clearing and along both banks, the wooded hills beyond and a far ridge.</summary>
     private static void Forest(EnvironmentBuilder env)
     {
-        var trees = new (float X, float Z, float Height)[]
+        var trees = new (float X, float Z, float Scale)[]
         {
-            (-33f, 6f, 8f), (-35f, 20f, 9f), (-32f, 34f, 8.5f), (-34f, 48f, 9f), (-31f, 60f, 8f),
-            (33f, 4f, 8.5f), (35f, 18f, 8f), (33f, 44f, 9f), (35f, 56f, 8.5f), (31f, 64f, 8f),
-            (-22f, 67f, 9f), (-12f, 68f, 8.5f), (12f, 67f, 9f), (22f, 68f, 8.5f),
-            (-26f, 2f, 7.5f), (26f, -1f, 7f),
+            (-33f, 6f, 0.9f), (-35f, 20f, 1f), (-32f, 34f, 0.95f), (-34f, 48f, 1f), (-31f, 60f, 0.9f),
+            (33f, 4f, 0.95f), (35f, 18f, 0.9f), (33f, 44f, 1f), (35f, 56f, 0.95f), (31f, 64f, 0.9f),
+            (-22f, 67f, 1f), (-12f, 68f, 0.95f), (12f, 67f, 1f), (22f, 68f, 0.95f),
+            (-26f, 2f, 0.85f), (26f, -1f, 0.8f),
+            (-14f, -22f, 1f), (-22f, -26f, 1f), (12f, -24f, 1f), (24f, -21f, 1f), (-34f, -18f, 1f), (34f, -16f, 1f),
         };
         for (var i = 0; i < trees.Length; i++)
         {
-            var (x, z, height) = trees[i];
-            LayoutTouches.Tree(env, new(x, 0f, z), height, 2.2f, Bark, i % 2 == 0 ? Pine : PineDark);
+            var (x, z, scale) = trees[i];
+            LayoutTouches.Tree(env, new(x, 0f, z), scale, i * 47f, Bark);
         }
 
-        foreach (var (x, z) in new[] { (-14f, -22f), (-22f, -26f), (12f, -24f), (24f, -21f), (-34f, -18f), (34f, -16f) })
-        {
-            LayoutTouches.Tree(env, new(x, 0f, z), 9f, 2.2f, Bark, PineDark);
-        }
-
-        env.Backdrop("forest_north", new(0f, 7f, 110f), new(300f, 14f, 20f), PineDark);
-        env.Backdrop("forest_west", new(-90f, 7f, 40f), new(20f, 14f, 200f), PineDark);
-        env.Backdrop("forest_east", new(90f, 7f, 40f), new(20f, 14f, 200f), PineDark);
-        env.Backdrop("forest_south", new(0f, 7f, -50f), new(300f, 14f, 20f), PineDark);
-        foreach (var (x, z, width) in new[] { (-200f, 400f, 180f), (-40f, 450f, 200f), (140f, 420f, 170f) })
-        {
-            env.Backdrop("hill", new(x, -20f, z), new(width, width, 60f), Color.FromBytes(62, 84, 66), rollDegrees: 45f);
-        }
+        // The woods stand clear of the ground the vehicles drive on.
+        var driven = new Vector2(0f, 58f);
+        var drivenSize = new Vector2(204f, 128f);
+        Planting.Scatter(env, "pine", Vegetation.Pine, 90, new(-240f, 124f), new(240f, 260f), driven, drivenSize, Hills, 0.9f, 1.5f, seed: 43);
+        Planting.Scatter(env, "pine", Vegetation.Pine, 40, new(-240f, -30f), new(-104f, 124f), driven, drivenSize, Hills, 0.9f, 1.5f, seed: 44);
+        Planting.Scatter(env, "pine", Vegetation.Pine, 40, new(104f, -30f), new(240f, 124f), driven, drivenSize, Hills, 0.9f, 1.5f, seed: 45);
+        Planting.Scatter(env, "pine", Vegetation.Pine, 40, new(-240f, -90f), new(240f, -30f), driven, drivenSize, Hills, 0.9f, 1.4f, seed: 46);
+        Planting.Scatter(env, "bush", Vegetation.Bush, 30, new(-38f, 0f), new(38f, 70f), new Vector2(0f, 34f), new Vector2(64f, 64f), null, 0.8f, 1.3f, seed: 47);
+        env.Scenery("far_ridge", Vector3.Zero, Quaternion.Identity, Vector3.One, FarRidge, Color.FromBytes(70, 92, 74));
     }
 }

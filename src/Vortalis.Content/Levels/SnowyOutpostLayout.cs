@@ -115,7 +115,7 @@ public static class SnowyOutpostLayout
         Planting.Scatter(env, "pine", Vegetation.SnowyPine, 180, new(-320f, -160f), new(320f, 330f), new(0f, 45f), new(210f, 140f), Hills, 0.8f, 1.5f, seed: 43);
         Planting.Scatter(env, "pine_valley", Vegetation.SnowyPine, 18, new(-40f, 72f), new(40f, 100f), new(0f, 30f), new(80f, 80f), Hills, 0.9f, 1.3f, seed: 44);
         // The track the trucks have churned to mud from the gate to the hut.
-        env.Scenery("mud_track", new(0f, 0.02f, 30f), Quaternion.Identity, Vector3.One, MeshShapes.Plane(5f, 56f, 7f, "mud track"), Color.White, GroundTextures.Mud);
+        env.Patch("mud_track", new(0f, 0.02f, 30f), new(5f, 56f), GroundTextures.Mud);
         foreach (var (x, z, yaw) in new[] { (-30f, 8f, 0f), (-28.5f, 11.5f, 90f), (29f, 9f, 40f), (31f, 12f, 200f), (-33f, 40f, 120f), (33f, 46f, 300f) })
         {
             Planting.Plant(env, "bush", Vegetation.Bush, new(x, 0f, z), yaw, 1.1f);

@@ -27,27 +27,37 @@ public static class TownSquareLayout
         Color.FromBytes(196, 170, 128), Color.FromBytes(176, 120, 104), Color.FromBytes(164, 168, 156), Color.FromBytes(204, 186, 150),
     ];
 
+    private static readonly Mesh RoofsBeyond = Silhouettes.Skyline("town beyond", new Vector3(-150f, 0f, 120f), new Vector3(150f, 0f, 120f), 22, 8f, 22f, 14f, seed: 51);
+
+    private static readonly Mesh HillsBeyond = Silhouettes.Ridge("town hills", new Vector2(0f, 40f), 420f, -80f, 80f, 60f, seed: 52);
+
+    /// <summary>The sun just setting beyond the north-west roofs, red-orange, a violet evening haze.</summary>
+    public static EnvironmentLook Look { get; } = new(7f, 155f, new Color(1f, 0.56f, 0.36f), 0.55f, Color.FromBytes(126, 96, 118), 0.3f);
+
     private static readonly Material LitPane = new("lit window", new Color(1f, 0.8f, 0.46f), Shading.Unlit);
     private static readonly Material LampGlow = new("street lamp", new Color(1f, 0.9f, 0.62f), Shading.Unlit);
 
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 8f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
         env.Ground("paving", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Concrete).Tinted(Paving);
-        env.Wall("town_hall", new(0f, 4f, -21f), new(20f, 8f, 10f), HallStone);
+        env.Wall("town_hall", new(0f, 4f, -21f), new(20f, 8f, 10f), HallStone, SurfaceKind.Concrete, GroundTextures.Plaster);
         env.Cover("hall_parapet", new(0f, 8.3f, -16.3f), new(20f, 0.6f, 0.4f), HallStone);
         env.Backdrop("hall_clock_tower", new(0f, 12f, -24f), new(4f, 8f, 4f), HallStone);
-        LayoutTouches.GableRoof(env, "hall_clock_roof", new(0f, 16f, -24f), 4.4f, 4.4f, Slate);
+        LayoutTouches.GableRoof(env, "hall_clock_roof", new(0f, 16f, -24f), 4.4f, 4.4f, Slate, SurfaceKind.Concrete);
 
         Houses(env);
         Square(env);
+        env.Scenery("roofs_beyond", Vector3.Zero, Quaternion.Identity, Vector3.One, RoofsBeyond, Color.FromBytes(92, 80, 96));
+        env.Scenery("hills_beyond", Vector3.Zero, Quaternion.Identity, Vector3.One, HillsBeyond, Color.FromBytes(78, 74, 96));
 
         env.Barrels(new(-6f, 0f, 18f), new(12f, 0f, 34f), new(2f, 0f, 48f));
         env.EnemyStarts(
-            new(-8f, 0f, 14f), new(6f, 0f, 12f), new(-18f, 0f, 28f), new(14f, 0f, 27f), new(0f, 0f, 24f),
+            new(-8f, 0f, 14f), new(6f, 0f, 12f), new(-18f, 0f, 28f), new(16f, 0f, 27f), new(0f, 0f, 24f),
             new(-20f, 0f, 46f), new(20f, 0f, 50f), new(-6f, 0f, 60f), new(8f, 0f, 56f), new(-20f, 0f, 8f),
             new(20f, 0f, 4f));
         env.Wandering(
@@ -87,8 +97,8 @@ public static class TownSquareLayout
             {
                 var center = new Vector3(side * 29f, height * 0.5f, (fromZ + toZ) * 0.5f);
                 var size = new Vector3(10f, height, toZ - fromZ);
-                env.Wall("house", center, size, Plaster[house % Plaster.Length]);
-                LayoutTouches.GableRoof(env, "house_roof", new(center.X, height, center.Z), 10.6f, size.Z + 0.4f, house % 3 == 0 ? Slate : Terracotta);
+                env.Wall("house", center, size, Plaster[house % Plaster.Length], SurfaceKind.Concrete, GroundTextures.Plaster);
+                LayoutTouches.GableRoof(env, "house_roof", new(center.X, height, center.Z), 10.6f, size.Z + 0.4f, house % 3 == 0 ? Slate : Terracotta, SurfaceKind.Concrete);
                 var facadeX = side * (24f - 0.06f);
                 for (var z = fromZ + 2f; z < toZ - 1f; z += 3f)
                 {
@@ -107,8 +117,8 @@ public static class TownSquareLayout
         {
             var center = new Vector3((fromX + toX) * 0.5f, height * 0.5f, 73f);
             var width = toX - fromX;
-            env.Wall("house", center, new(width, height, 10f), Plaster[house % Plaster.Length]);
-            LayoutTouches.GableRoof(env, "house_roof", new(center.X, height, 73f), width + 0.6f, 10.4f, house % 2 == 0 ? Terracotta : Slate);
+            env.Wall("house", center, new(width, height, 10f), Plaster[house % Plaster.Length], SurfaceKind.Concrete, GroundTextures.Plaster);
+            LayoutTouches.GableRoof(env, "house_roof", new(center.X, height, 73f), width + 0.6f, 10.4f, house % 2 == 0 ? Terracotta : Slate, SurfaceKind.Concrete);
             for (var x = fromX + 2f; x < toX - 1f; x += 3f)
             {
                 for (var floor = 0; 2.4f + floor * 3f < height - 1f; floor++)

@@ -39,8 +39,9 @@ public sealed class EnvironmentLayoutTests : GameTest
         StartLevel(level);
         var data = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!;
         Assert.True(data.player_start_pos is { } start && start.Position.Y > 3f, $"level {level}: the player start is not a raised firing position");
-        Assert.NotEmpty(data.array_enemy_pos);
-        Assert.NotEmpty(Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!.wandering_pos);
+        Assert.True(data.array_enemy_pos.Length >= 10, $"level {level}: {data.array_enemy_pos.Length} enemy starts");
+        Assert.True(Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!.wandering_pos.Length >= 8, $"level {level}: too few wander points");
+        Assert.True(Runtime.FindAllWithTag(Tags.ExplosionBarrel).Count >= 2, $"level {level}: too few barrels");
         var firing = FiringSpots().Select(s => s.Object.GetComponent<target_properties>()).ToList();
         Assert.All(firing, marks => Assert.NotNull(marks));
         Assert.Contains(firing, m => m!.is_blocker);
@@ -55,6 +56,24 @@ public sealed class EnvironmentLayoutTests : GameTest
         foreach (var tag in new[] { Tags.HeliMovingContainer, Tags.DroneMovingContainer, Tags.BirdMovingContainer })
         {
             Assert.True(Runtime.FindWithTag(tag) is { } container && container.Transform.ChildCount >= 2, $"level {level}: fewer than two way points under {tag}");
+        }
+
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void The_helicopters_and_drones_stop_and_fly_where_the_player_sees_them(int level)
+    {
+        StartLevel(level);
+        var stops = new[] { Tags.HeliDestPos, Tags.DroneDestFirstPos }.SelectMany(tag => PositionSet(tag).Select(t => (tag, t.Position)));
+        var wayPoints = new[] { Tags.HeliMovingContainer, Tags.DroneMovingContainer }.SelectMany(tag => Runtime.FindWithTag(tag)!.Transform.Children.Select(t => (tag, t.Position)));
+        foreach (var (tag, at) in stops.Concat(wayPoints))
+        {
+            Runtime.Physics().SyncTransforms();
+            var eye = Camera.Main(Runtime)!.Transform.Position;
+            var hidden = Runtime.Physics().Raycast(new Ray(eye, at - eye), Vector3.Distance(eye, at), AimMask, out var hit);
+            Assert.False(hidden, hidden ? $"level {level}: the '{tag}' point at {at} is hidden by '{hit.Object.Name}'" : "");
         }
     }
 
