@@ -18,7 +18,7 @@ public static class ImpactShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Scene, r =>
         {
-            GameManager.level_no = 2;
+            GameManager.level_no = LevelTable.FirstLevelOf(EnvironmentKind.Harbour);
             MissionScene.Build(r);
             r.CreateObject("showcase").AddComponent<ImpactShowcaseDirector>();
         });

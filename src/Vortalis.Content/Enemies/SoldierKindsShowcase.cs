@@ -19,7 +19,7 @@ public static class SoldierKindsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Scene, r =>
         {
-            GameManager.level_no = 4;
+            GameManager.level_no = LevelTable.FirstLevelOf(EnvironmentKind.DesertCompound, from: 2);
             MissionScene.Build(r);
             r.CreateObject("showcase").AddComponent<SoldierKindsDirector>();
         });

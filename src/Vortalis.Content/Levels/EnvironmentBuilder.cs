@@ -177,6 +177,22 @@ public sealed class EnvironmentBuilder
         return obj;
     }
 
+    /// <summary>
+    /// A stretch of other ground (a mud track, a lawn) laid just over the ground at <paramref name="topCenter"/>: it only
+    /// looks, shots stop on the ground under it; the picture repeats every 8 units each way.
+    /// </summary>
+    public SceneObject Patch(string name, Vector3 topCenter, Vector2 size, Texture texture)
+    {
+        var builder = new MeshBuilder();
+        var (hx, hz, u, v) = (size.X * 0.5f, size.Y * 0.5f, size.X / 8f, size.Y / 8f);
+        var a = builder.AddVertex(new Vector3(-hx, 0f, -hz), Vector3.UnitY, new Vector2(0f, v));
+        var b = builder.AddVertex(new Vector3(-hx, 0f, hz), Vector3.UnitY, Vector2.Zero);
+        var c = builder.AddVertex(new Vector3(hx, 0f, hz), Vector3.UnitY, new Vector2(u, 0f));
+        var d = builder.AddVertex(new Vector3(hx, 0f, -hz), Vector3.UnitY, new Vector2(u, v));
+        builder.AddQuad(a, b, c, d);
+        return Scenery(name, topCenter, Quaternion.Identity, Vector3.One, builder.Build(name), Color.White, texture);
+    }
+
     /// <summary>A water surface: it only looks, no collider, no tag.</summary>
     public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color) =>
         Scenery(name, topCenter, Quaternion.Identity, Vector3.One, MeshShapes.Plane(size.X, size.Y, 1f, name), color);

@@ -16,7 +16,13 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
     /// <summary>The enemy that fired it (its root object), named to the player it hurts.</summary>
     public SceneObject? shooter;
 
-    protected override void OnCreated() => Transform.LookAt(target);
+    protected override void OnCreated()
+    {
+        // A reused bullet starts its flight as a new one does: no target and no shooter until its creator writes them.
+        target = Vector3.Zero;
+        shooter = null;
+        Transform.LookAt(target);
+    }
 
     protected override void OnStart()
     {
