@@ -1,5 +1,4 @@
 using Vortalis.Content;
-using Vortalis.Game.Tests.Players;
 
 namespace Vortalis.Game.Tests.Content;
 
@@ -17,14 +16,11 @@ public sealed class FirstLevelTutorialTests : RealMissionTest
         var steps = Runtime.FindObjectOfType<tutorial>(includeInactive: true)!;
         Assert.True(tutorial.is_tut_running);
 
-        var player = new ScriptedPlayer(Host);
-        for (var frame = 0; frame < 1_500 && !steps._once; frame++)
-        {
-            player.SteerFrame();
-        }
-
+        var aiming = new AutoPlayer(Runtime, AutoplaySkill.Default) { Fires = false, UsesScope = false }.Attach();
+        Host.StepUntil(() => steps._once, maxFrames: 1_500);
         Assert.True(steps._once, "the crosshair never reached a soldier");
-        player.Release();
+        aiming.Detach();
+        Host.Step();
         Press(Key.Space);
         Assert.Equal(2, Prefs.GetInt("tut"));
         Host.StepSeconds(7.1f);
@@ -33,7 +29,9 @@ public sealed class FirstLevelTutorialTests : RealMissionTest
         Assert.Equal(9, Prefs.GetInt("tut"));
         Assert.False(tutorial.is_tut_running);
 
-        player.PlayMission(gui);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
+        Host.StepUntil(() => gui.is_game_ended, maxFrames: 30_000);
+        player.Detach();
         Assert.True(gui.is_game_ended && gui.game_status, "level 1 was not won");
         Assert.Equal(0, Runtime.FindObjectOfType<GameManager>()!.max_heli);
         Assert.Empty(WarningsAndErrors);
