@@ -5,22 +5,28 @@ using Vortalis.Content;
 namespace Vortalis.Balance;
 
 /// <summary>
-/// docs/difficulty.md: the win rate of every played level at each handicap, per mission and per level, with how the
+/// docs/difficulty.md: the win rate at each handicap per mission, per ten levels and per level, with how the
 /// automatic player at its default skill did and how fast the headless runs went.
 /// </summary>
 public static class DifficultyReport
 {
-    public static string Write(IReadOnlyList<AutoplayResult> table, IReadOnlyList<AutoplayResult> campaign, int runs, TimeSpan took, int processes)
+    private const int Stretch = 10;
+
+    public static string Write(IReadOnlyList<AutoplayResult> table, IReadOnlyList<AutoplayResult> campaign, int runs, TimeSpan took, int processes, AutoplayResult speed)
     {
         var text = new StringBuilder();
         text.AppendLine("# Difficulty");
         text.AppendLine();
         text.AppendLine("How often the automatic player (`src/Vortalis.Content/Autoplay`) wins each played level at three handicaps");
         text.AppendLine($"(reaction time / spread of the aim), over {runs} seeded runs per level and handicap (seeds 1 to {runs}: the");
-        text.AppendLine("player's own draws and the engine's). It plays a new player's kit (the first rifle, one air strike, two medical");
-        text.AppendLine("kits), by input only, headless and as fast as the machine goes; a level counts as won only when the game shows");
-        text.AppendLine("its success panel. Kept up to date by `dotnet run --project tools/Vortalis.Balance -c Release`, which writes this");
-        text.AppendLine("file.");
+        text.AppendLine("player's own draws and the engine's). It plays by input only, headless and as fast as the machine goes, with the");
+        text.AppendLine("first rifle and the kit of a player who has won the levels before (`AutoplayKit`: two medical kits and one air");
+        text.AppendLine("strike up to level 9, eight kits and six air strikes from level 10 on); a level counts as won only when the game");
+        text.AppendLine("shows its success panel, within 300 game seconds. The default skill (0.2 s, 0.05°) plays every level once");
+        text.AppendLine("more; the test `tests/Vortalis.Campaign.Tests` asks that it wins all of them cleanly.");
+        text.AppendLine();
+        text.AppendLine("Written by `dotnet run -c Release --project tools/Vortalis.Balance` (options: `--runs N`, `--processes N`,");
+        text.AppendLine("`--out FILE`; `--campaign` plays only the default skill and writes nothing).");
         text.AppendLine();
         text.AppendLine("## Per mission");
         text.AppendLine();
@@ -28,10 +34,22 @@ public static class DifficultyReport
         text.AppendLine("| --- |" + string.Concat(Handicaps.All.Select(_ => " ---: |")) + " ---: |");
         foreach (var mission in PlayedLevels.Missions)
         {
-            bool InMission(AutoplayResult r) => r.Level >= mission.First && r.Level <= mission.Last;
-            var rates = Enumerable.Range(0, Handicaps.All.Length).Select(h => Rate(table.Where(r => InMission(r) && IsHandicap(r, h))));
-            var won = campaign.Count(r => InMission(r) && r.Won);
-            text.AppendLine($"| {mission.Name} ({mission.First}-{mission.Last}) | " + string.Join(" | ", rates) + $" | {won} of {mission.Last - mission.First + 1} |");
+            var won = campaign.Count(r => Within(r, mission.First, mission.Last) && r.Won);
+            text.AppendLine($"| {mission.Name} ({mission.First}-{mission.Last}) | " + Rates(table, mission.First, mission.Last) + $" | {won} of {mission.Last - mission.First + 1} |");
+        }
+
+        text.AppendLine();
+        text.AppendLine("## Per ten levels");
+        text.AppendLine();
+        text.AppendLine("| Levels | " + string.Join(" | ", Handicaps.All.Select(h => h.Name)) + " |");
+        text.AppendLine("| --- |" + string.Concat(Handicaps.All.Select(_ => " ---: |")));
+        foreach (var mission in PlayedLevels.Missions)
+        {
+            for (var first = mission.First; first <= mission.Last; first += Stretch)
+            {
+                var last = Math.Min(first + Stretch - 1, mission.Last);
+                text.AppendLine($"| {mission.Name}, {first}-{last} | " + Rates(table, first, last) + " |");
+            }
         }
 
         foreach (var mission in PlayedLevels.Missions)
@@ -43,8 +61,7 @@ public static class DifficultyReport
             text.AppendLine("| ---: |" + string.Concat(Handicaps.All.Select(_ => " ---: |")) + " --- |");
             for (var level = mission.First; level <= mission.Last; level++)
             {
-                var rates = Enumerable.Range(0, Handicaps.All.Length).Select(h => Rate(table.Where(r => r.Level == level && IsHandicap(r, h))));
-                text.AppendLine($"| {level} | " + string.Join(" | ", rates) + $" | {Outcome(campaign.FirstOrDefault(r => r.Level == level))} |");
+                text.AppendLine($"| {level} | " + Rates(table, level, level) + $" | {Outcome(campaign.FirstOrDefault(r => r.Level == level))} |");
             }
         }
 
@@ -54,10 +71,16 @@ public static class DifficultyReport
         text.AppendLine();
         text.AppendLine("## Speed");
         text.AppendLine();
-        text.AppendLine(Invariant($"{all.Count} levels played: {gameSeconds:F0} game seconds in {wallSeconds:F0} wall seconds of play, {gameSeconds / Math.Max(wallSeconds, 1e-9):F0}x real time in one process"));
-        text.AppendLine(Invariant($"(the slowest level {all.Min(r => r.Speed):F0}x); the whole table took {took.TotalSeconds:F0} s over {processes} processes."));
+        text.AppendLine(Invariant($"One whole level fast-forwarded alone, headless, in a warm Release process: {SingleLevelSpeed.Describe(speed)}."));
+        text.AppendLine(Invariant($"All {all.Count} runs: {gameSeconds:F0} game seconds in {wallSeconds:F0} wall seconds of play ({gameSeconds / Math.Max(wallSeconds, 1e-9):F0}x real time,"));
+        text.AppendLine(Invariant($"each child's first level with its warm-up included); the whole table took {took.TotalSeconds:F0} s over {processes} processes."));
         return text.ToString();
     }
+
+    private static bool Within(AutoplayResult r, int first, int last) => r.Level >= first && r.Level <= last;
+
+    private static string Rates(IReadOnlyList<AutoplayResult> table, int first, int last) =>
+        string.Join(" | ", Enumerable.Range(0, Handicaps.All.Length).Select(h => Rate(table.Where(r => Within(r, first, last) && IsHandicap(r, h)))));
 
     private static bool IsHandicap(AutoplayResult r, int handicap) =>
         r.Skill.ReactionSeconds == Handicaps.All[handicap].ReactionSeconds && r.Skill.AimErrorDegrees == Handicaps.All[handicap].AimErrorDegrees;
@@ -71,7 +94,7 @@ public static class DifficultyReport
     private static string Outcome(AutoplayResult r) => r.Level == 0 ? "-"
         : r.Won ? Invariant($"won in {r.GameSeconds:F0} s")
         : !r.Ended ? Invariant($"out of time, {r.EnemiesLeft} enemies left")
-        : r.UnseenSoldiers > 0 ? Invariant($"lost: {r.UnseenSoldiers} soldier(s) out of sight for 15 s+ still alive")
+        : r.KilledBy is not null ? Invariant($"lost at {r.GameSeconds:F0} s, killed by {r.KilledBy}")
         : Invariant($"lost at {r.GameSeconds:F0} s, {r.EnemiesLeft} enemies left");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

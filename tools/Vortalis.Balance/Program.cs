@@ -68,6 +68,12 @@ var tableJobs = (from level in PlayedLevels.All
                  from seed in Enumerable.Range(1, runs)
                  select (level, Handicaps.Skill(handicap, seed))).ToList();
 var table = ParallelRuns.Play(tableJobs, processes, Budget);
-File.WriteAllText(output, DifficultyReport.Write(table, campaign, runs, watch.Elapsed, processes));
+var took = watch.Elapsed;
+
+// The longest level the default skill won, fast-forwarded alone in this process, now that the children are done.
+var longest = campaign.Where(r => r.Won).MaxBy(r => r.GameSeconds).Level;
+var speed = SingleLevelSpeed.Measure(longest, Budget);
+Console.WriteLine("one level alone: " + SingleLevelSpeed.Describe(speed));
+File.WriteAllText(output, DifficultyReport.Write(table, campaign, runs, took, processes, speed));
 Console.WriteLine($"{tableJobs.Count} runs in {watch.Elapsed.TotalSeconds:F0} s; written to {output}");
 return 0;
