@@ -7,9 +7,9 @@ public static class Handicaps
 {
     public static readonly (string Name, float ReactionSeconds, float AimErrorDegrees)[] All =
     [
-        ("0.2 s / 0.1°", 0.2f, 0.1f),
-        ("0.5 s / 0.3°", 0.5f, 0.3f),
-        ("0.9 s / 0.6°", 0.9f, 0.6f),
+        ("0.2 s / 0.2°", 0.2f, 0.2f),
+        ("0.5 s / 0.4°", 0.5f, 0.4f),
+        ("0.9 s / 0.8°", 0.9f, 0.8f),
     ];
 
     public static AutoplaySkill Skill(int handicap, int seed) => new(All[handicap].ReactionSeconds, All[handicap].AimErrorDegrees, seed);

@@ -3,8 +3,10 @@ using System.Globalization;
 using Vortalis.Balance;
 using Vortalis.Content;
 
-// The game seconds a level may take before its run counts as out of time.
+// The game seconds a level may take at the default skill before its run counts as out of time, and at a handicap:
+// a slow hand takes longer, and the table is to tell how often it survives.
 const float Budget = 300f;
+const float HandicapBudget = 600f;
 
 if (args.Length > 0 && args[0] == ParallelRuns.ChildOption)
 {
@@ -67,7 +69,7 @@ var tableJobs = (from level in PlayedLevels.All
                  from handicap in Enumerable.Range(0, Handicaps.All.Length)
                  from seed in Enumerable.Range(1, runs)
                  select (level, Handicaps.Skill(handicap, seed))).ToList();
-var table = ParallelRuns.Play(tableJobs, processes, Budget);
+var table = ParallelRuns.Play(tableJobs, processes, HandicapBudget);
 var took = watch.Elapsed;
 
 // The longest level the default skill won, fast-forwarded alone in this process, now that the children are done.

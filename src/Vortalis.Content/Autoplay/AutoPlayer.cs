@@ -11,10 +11,11 @@ namespace Vortalis.Content;
 /// the nearest; and the one it is on until a more urgent kind shows), a second finger holds the fire button while the
 /// crosshair shows the target under it, the scope (Z) opens for soldiers far away and stays up among soldiers, the
 /// wheel zooms it, the weapon button's shortcut (Q) takes the launcher for helicopters, a barrel beside a soldier out
-/// of sight is shot, the air strike (R) falls on drones, on an enemy that stays behind cover or, hurt with no kit left, on all
-/// enemies up, a medical kit (E) is used when nearly dead, a tap on START starts the mission, and the first level's
-/// hint to shoot is followed. A new target takes the skill's reaction time before the hands move; the aim wavers by
-/// the skill's spread. It never writes game state: what it does reaches the game exactly as a finger and the keys would.
+/// of sight is shot, the air strike (R) falls on a drone that hits it, on an enemy that stays behind cover or, hurt
+/// with no kit left, on all enemies up, a medical kit (E) is used when nearly dead, a tap on START starts the mission,
+/// and the first level's hint to shoot is followed. A new target takes the skill's reaction time before the hands
+/// move; the aim wavers by the skill's spread. It never writes game state: what it does reaches the game exactly as a
+/// finger and the keys would.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -107,7 +108,7 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Whether soldiers are shot in the head (a kill with one hit) rather than in the chest.</summary>
     public bool AimsAtHeads { get; set; } = true;
 
-    /// <summary>Whether the air strike is called on drones, on an enemy that stays behind cover, and on all when hurt with no kit left.</summary>
+    /// <summary>Whether the air strike is called on a drone that hits the player, on an enemy that stays behind cover, and on all when hurt with no kit left.</summary>
     public bool CallsAirStrikes { get; set; } = true;
 
     /// <summary>Whether far soldiers are shot through the scope.</summary>
@@ -331,15 +332,17 @@ public sealed class AutoPlayer : IInputSource
     }
 
     /// <summary>
-    /// Gets the weapon and the view for the target in hand: the air strike for a drone, an enemy hidden too long, or a
-    /// last stand, while there is one, the launcher for a helicopter while it has rockets, the rifle for everything else, and the
+    /// Gets the weapon and the view for the target in hand: the air strike for a drone hitting the player, an enemy
+    /// hidden too long, or a last stand, while there is one, the launcher for a helicopter while it has rockets, the rifle for everything else, and the
     /// scope for a soldier far away (kept up while soldiers follow). False while a key is still acting.
     /// </summary>
     private bool ReadyFor(InGameGUI gui, Camera camera, AutoplayTarget target)
     {
         var point = TargetSight.AimPoint(target, AimsAtHeads);
         var hiddenTooLong = _clock - _outOfSightSince > OutOfSightPatience && _clock - _airStrikeAt > AirStrikeSpacing;
-        if (CallsAirStrikes && (target.Kind == TargetKind.Drone || hiddenTooLong || LastStand(gui)) && gui.total_air_strikes > 0)
+        // A drone takes many hits: once it is hitting the player, the jet is quicker.
+        var droneHitting = target.Kind == TargetKind.Drone && ReferenceEquals(target.Object, _shooter) && _clock - _hitAt < HitMemory;
+        if (CallsAirStrikes && (droneHitting || hiddenTooLong || LastStand(gui)) && gui.total_air_strikes > 0)
         {
             if (Press(Key.R))
             {

@@ -8,7 +8,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// Plays one level with the automatic player on a headless host as fast as the machine goes: a new player's
-/// preferences with the level unlocked and the kit of a player who has won the levels before (<see cref="AutoplayKit"/>), the mission opened as a host opens it, the start pressed by the player itself,
+/// preferences with the level unlocked and the kit of a player some way into the campaign (<see cref="AutoplayKit"/>), the mission opened as a host opens it, the start pressed by the player itself,
 /// then frames until the game ends the mission or the budget of game seconds runs out. The engine's random draws take
 /// the skill's seed, so a run is the same each time. Process-wide values are reset first, so runs follow each other in
 /// one process; they cannot run side by side in one.
@@ -30,7 +30,7 @@ public static class AutoplayRun
         FirstRunDefaults.WriteBoot(preferences, FirstRunDefaults.ReleaseCoins, canShowDirectRateUs: false);
         FirstRunDefaults.WriteMainMenu(preferences);
         preferences.SetInt(PrefKeys.LevelsUnlocked, level);
-        var kit = AutoplayKit.ForLevel(level);
+        var kit = AutoplayKit.Campaign;
         preferences.SetInt(PrefKeys.MedicPackCount, kit.MedicKits);
         preferences.SetInt(PrefKeys.AirStrikeCount, kit.AirStrikes);
         var host = new HeadlessHost(preferences, skill.Seed, FrameSeconds);
