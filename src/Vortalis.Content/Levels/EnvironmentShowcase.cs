@@ -58,24 +58,12 @@ public sealed class EnvironmentShowcaseDirector : Component
             return;
         }
 
-        var player = Runtime.FindWithTag(Tags.Player)!.Transform;
-        var look = Rotation.LookRotation(aim - camera.Transform.Position, Vector3.UnitY);
-        var cameraInPlayer = Quaternion.Inverse(player.Rotation) * camera.Transform.Rotation;
-        player.Rotation = look * Quaternion.Inverse(cameraInPlayer);
+        ShowcaseStage.Face(Runtime, camera, aim);
     }
 
     private void Begin()
     {
-        Runtime.FindObjectOfType<game_starter>()?.start_the_game();
-        if (Runtime.FindObjectOfType<enemy_spawner>() is { } spawner)
-        {
-            spawner.Enabled = false;
-        }
-
-        if (Runtime.FindObjectOfType<MouseLook>() is { } mouseLook)
-        {
-            mouseLook.Enabled = false;
-        }
+        ShowcaseStage.StartQuietly(Runtime, removeSoldiers: false);
 
         var starts = Runtime.FindWithTag(Tags.Env)?.GetComponent<array_start_pos>()?.array_enemy_pos ?? [];
         if (starts.Length == 0)
