@@ -26,7 +26,7 @@ public static class DesertCompoundLayout
     private static readonly Mesh FarRidge = Silhouettes.Ridge("desert", new Vector2(0f, 40f), 520f, -75f, 75f, 110f, seed: 22);
 
     /// <summary>A high white-hot sun behind the tower, a warm sand haze.</summary>
-    public static EnvironmentLook Look { get; } = new(58f, 20f, new Color(1f, 0.94f, 0.8f), 0.75f, Color.FromBytes(196, 170, 128), 0.35f);
+    public static EnvironmentLook Look { get; } = new(58f, 20f, new Color(1f, 0.94f, 0.8f), 0.75f, Color.FromBytes(196, 170, 128), 0.35f, FogScale: 0.45f);
 
     public static void Build(EnvironmentBuilder env)
     {

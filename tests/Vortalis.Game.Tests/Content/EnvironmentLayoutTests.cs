@@ -128,6 +128,24 @@ public sealed class EnvironmentLayoutTests : GameTest
         }
     }
 
+    /// <summary>Flat textured ground (the quay, the paving, mud tracks and lawns) shows its picture square, however long the strip.</summary>
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Flat_textured_ground_keeps_its_picture_square(int level)
+    {
+        StartLevel(level);
+        var planes = Runtime.FindWithTag(Tags.Env)!.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Material?.Texture is not null && r.Mesh is { Vertices.Count: 4 } m && m.Vertices.All(v => v.Y == 0f))
+            .ToList();
+        foreach (var plane in planes)
+        {
+            var (vertices, uvs) = (plane.Mesh!.Vertices, plane.Mesh.Uvs);
+            var perUnitAcross = (uvs.Max(t => t.X) - uvs.Min(t => t.X)) / (vertices.Max(v => v.X) - vertices.Min(v => v.X));
+            var perUnitAlong = (uvs.Max(t => t.Y) - uvs.Min(t => t.Y)) / (vertices.Max(v => v.Z) - vertices.Min(v => v.Z));
+            Assert.True(MathF.Abs(perUnitAcross - perUnitAlong) < 0.01f * perUnitAlong, $"level {level}: '{plane.Object.Name}' repeats its picture every {1f / perUnitAcross} units across, every {1f / perUnitAlong} along");
+        }
+    }
+
     /// <summary>A bullet's impact reads what it hit: every solid of the environment says what it is made of.</summary>
     [Theory]
     [MemberData(nameof(Environments))]
