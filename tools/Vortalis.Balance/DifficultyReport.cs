@@ -19,11 +19,11 @@ public static class DifficultyReport
         text.AppendLine();
         text.AppendLine("How often the automatic player (`src/Vortalis.Content/Autoplay`) wins each played level at three handicaps");
         text.AppendLine($"(reaction time / spread of the aim), over {runs} seeded runs per level and handicap (seeds 1 to {runs}: the");
-        text.AppendLine("player's own draws and the engine's). It plays by input only, headless and as fast as the machine goes, with the");
-        text.AppendLine("first rifle and the kit of a player who has won the levels before (`AutoplayKit`: two medical kits and one air");
-        text.AppendLine("strike up to level 9, eight kits and six air strikes from level 10 on); a level counts as won only when the game");
-        text.AppendLine("shows its success panel, within 300 game seconds. The default skill (0.2 s, 0.05°) plays every level once");
-        text.AppendLine("more; the test `tests/Vortalis.Campaign.Tests` asks that it wins all of them cleanly.");
+        text.AppendLine("player's own draws and the engine's), within 600 game seconds. It plays by input only, headless and as fast as");
+        text.AppendLine("the machine goes, with the first rifle and the same kit on every level (`AutoplayKit.Campaign`: five medical kits");
+        text.AppendLine("and four air strikes, a new player's kit with the level-9 gift and one pack of kits); a level counts as won only");
+        text.AppendLine("when the game shows its success panel. The default skill (0.2 s, 0.05°) plays every level once more within 300");
+        text.AppendLine("game seconds; the test `tests/Vortalis.Campaign.Tests` asks that it wins all of them cleanly.");
         text.AppendLine();
         text.AppendLine("Written by `dotnet run -c Release --project tools/Vortalis.Balance` (options: `--runs N`, `--processes N`,");
         text.AppendLine("`--out FILE`; `--campaign` plays only the default skill and writes nothing).");
@@ -73,9 +73,13 @@ public static class DifficultyReport
         text.AppendLine();
         text.AppendLine(Invariant($"One whole level fast-forwarded alone, headless, in a warm Release process: {SingleLevelSpeed.Describe(speed)}."));
         text.AppendLine(Invariant($"All {all.Count} runs: {gameSeconds:F0} game seconds in {wallSeconds:F0} wall seconds of play ({gameSeconds / Math.Max(wallSeconds, 1e-9):F0}x real time,"));
-        text.AppendLine(Invariant($"each child's first level with its warm-up included); the whole table took {took.TotalSeconds:F0} s over {processes} processes."));
+        text.AppendLine(Invariant($"each child's first level with its warm-up included); the whole table took {took.TotalSeconds:F0} s over {processes} processes{Load()}."));
         return text.ToString();
     }
+
+    /// <summary>The machine's load averages at the end, where the system tells them: figures taken beside other work read differently.</summary>
+    private static string Load() =>
+        File.Exists("/proc/loadavg") ? $" (load averages {string.Join(" / ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3))} on {Environment.ProcessorCount} cores)" : "";
 
     private static bool Within(AutoplayResult r, int first, int last) => r.Level >= first && r.Level <= last;
 
