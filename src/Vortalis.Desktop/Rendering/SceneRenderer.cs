@@ -19,6 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int FramesGroupsKept = 600;
 
+    /// <summary>A mesh's coarse stand-in is drawn where its corners lie less than this far from the mesh's on screen.</summary>
+    private const float MaxCoarsePixels = 1f;
+
     private readonly GlFunctions? _gl;
     private readonly Log _log;
     private MultisampleTarget? _multisample;
@@ -175,10 +178,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Shading = material.Shading;
             item.Color = ColorConversion.ToVector4(material.Surface);
             item.Center = Vector3.Transform(mesh.BoundsCenter, item.World);
-            item.Radius = mesh.BoundsRadius * MaxScale(item.World);
+            var scale = MaxScale(item.World);
+            item.Radius = mesh.BoundsRadius * scale;
             item.Layer = renderer.Object.Layer;
             item.Transparent = material.IsTransparent;
             item.Group = GroupFor(new InstanceGroupKey(item.Mesh, item.TextureId, item.Shading));
+            item.CoarseGroup = item.Mesh.Coarse is { } coarse ? GroupFor(new InstanceGroupKey(coarse, item.TextureId, item.Shading)) : null;
+            item.CoarseError = item.Mesh.CoarseError * scale;
         }
     }
 
@@ -212,6 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        var pixelsPerUnitAtDepthOne = viewport.Height * 0.5f / view.TanHalfY;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
@@ -220,24 +227,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            var group = item.Group;
+            if (item.CoarseGroup is { } coarse
+                && item.CoarseError * pixelsPerUnitAtDepthOne < MaxCoarsePixels * (Vector3.Dot(item.Center - view.Position, view.Forward) - item.Radius))
+            {
+                group = coarse;
+            }
+
             if (item.Transparent)
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Transparent.Add((new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
+                pass.Transparent.Add((new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
             }
             else if (Batching)
             {
-                if (item.Group.Count == 0)
+                if (group.Count == 0)
                 {
-                    _used.Add(item.Group);
+                    _used.Add(group);
                 }
 
-                item.Group.Add(item.World, item.Color);
+                group.Add(item.World, item.Color);
             }
             else
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Opaque.Add(new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1));
+                pass.Opaque.Add(new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1));
             }
         }
 
