@@ -50,6 +50,9 @@ public sealed record HostOptions
 
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
+    /// <summary>Sun shadows asked for on the command line; null leaves them to the settings file.</summary>
+    public ShadowSetting? Shadows { get; init; }
+
     /// <summary>Static objects merged and repeated meshes drawn as instances; off draws every object on its own (for comparing).</summary>
     public bool Batching { get; init; } = true;
 }

@@ -11,9 +11,12 @@ namespace Vortalis.Desktop;
 /// Draws a runtime's render world into the viewport, every enabled camera by depth. Each frame it merges what
 /// became static into batches, reads every moving renderer's transform once, then plans each camera: layer mask
 /// and frustum culling first, opaque draws as runs of instances sorted by shading, texture and mesh, see-through and
-/// additive ones far to near. All instances go to the card in one upload; then each camera clears its depth, draws
-/// its opaque surfaces, the sky where nothing covers it (for a camera that clears colour), the see-through
-/// surfaces without depth writes, and particle billboards. With batching off every object is its own draw.
+/// additive ones far to near; with shadows on, the sun's shadow map is fitted to the first camera that clears colour
+/// and its casters planned likewise. All instances go to the card in one upload; then the shadow map takes the
+/// casters' depth, and each camera clears its depth, draws its opaque surfaces (the shadowed camera's darkened where
+/// the map says the sun is hidden, all lit by the few point lights nearest the camera), the sky where nothing covers
+/// it (for a camera that clears colour), the see-through surfaces without depth writes, and particle billboards.
+/// With batching off every object is its own draw.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,6 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>A mesh's coarse stand-in is drawn where its corners lie less than this far from the mesh's on screen.</summary>
     private const float MaxCoarsePixels = 1f;
+
+    /// <summary>Point lights the surface shader sums (its arrays' length).</summary>
+    public const int MaxPointLights = 4;
 
     private readonly GlFunctions? _gl;
     private readonly Log _log;
@@ -39,6 +45,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceGroup> _used = [];
     private readonly List<InstanceGroupKey> _expired = [];
     private readonly List<(ParticleEmitter Emitter, float Distance)> _emitters = [];
+    private readonly List<DrawCall> _shadowCasters = [];
+    private readonly List<(PointLight Light, float Distance)> _nearLights = [];
+    private static readonly Comparison<(PointLight Light, float Distance)> NearLightFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
+    private readonly float[] _pointRanges = new float[MaxPointLights];
+    private ShadowMap? _shadowMap;
+    private bool _shadowsUnavailable;
+    private Camera? _shadowedCamera;
     private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private MovingItem[] _items = new MovingItem[256];
@@ -72,6 +87,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static objects merged and moving ones drawn as instances; off, every object is a draw of its own.</summary>
     public bool Batching { get; set; } = true;
 
+    /// <summary>The sun casts shadows (where the scene lets it and the driver can).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Shadows were drawn in the last frame.</summary>
+    public bool DrewShadows => _shadowedCamera is not null;
+
     public RenderStats Draw(RenderWorld world, Viewport viewport, int windowHeight)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -100,8 +121,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Plan(_passes[i], _cameras[i], viewport);
         }
 
+        PlanShadows(world, viewport);
         _instances.Upload();
         var glY = windowHeight - viewport.Y - viewport.Height;
+        DrawShadowMap();
         var multisampled = BeginMultisampling();
         SetFrameUniforms(world, viewport, glY);
         for (var i = 0; i < _cameras.Count; i++)
@@ -121,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _multisample?.Dispose();
+        _shadowMap?.Dispose();
         _batches.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
@@ -227,12 +251,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var group = item.Group;
-            if (item.CoarseGroup is { } coarse
-                && item.CoarseError * pixelsPerUnitAtDepthOne < MaxCoarsePixels * (Vector3.Dot(item.Center - view.Position, view.Forward) - item.Radius))
-            {
-                group = coarse;
-            }
+            var group = Detail(item, view, pixelsPerUnitAtDepthOne);
 
             if (item.Transparent)
             {
@@ -265,6 +284,122 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pass.Transparent.Sort(FarFirst);
     }
 
+    /// <summary>The mesh's coarse stand-in where its corners lie under <see cref="MaxCoarsePixels"/> from the mesh's on screen, else the mesh.</summary>
+    private static InstanceGroup Detail(in MovingItem item, in CameraView view, float pixelsPerUnitAtDepthOne) =>
+        item.CoarseGroup is { } coarse
+        && item.CoarseError * pixelsPerUnitAtDepthOne < MaxCoarsePixels * (Vector3.Dot(item.Center - view.Position, view.Forward) - item.Radius)
+            ? coarse
+            : item.Group;
+
+    /// <summary>
+    /// Fits the shadow map to the first camera that clears colour (the world's view) and lays out the casters it sees,
+    /// in the detail that camera draws them; the shadow map is made on first use.
+    /// </summary>
+    private void PlanShadows(RenderWorld world, Viewport viewport)
+    {
+        _shadowedCamera = null;
+        _shadowCasters.Clear();
+        var passIndex = _passes.FindIndex(0, _cameras.Count, p => p.Camera.ClearsColor);
+        if (!Shadows || !world.Settings.ShadowsEnabled || world.Sun is not { } sun || passIndex < 0 || ShadowMapOrNull() is not { } map)
+        {
+            return;
+        }
+
+        var pass = _passes[passIndex];
+        var view = pass.View;
+        map.Fit(view, sun.Transform.Forward);
+        _shadowedCamera = pass.Camera;
+        var mask = pass.Camera.CullingMask;
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.ShownMembers > 0 && LayerMask.Contains(mask, batch.Layer) && map.Sees(batch.Center, batch.Radius))
+            {
+                var first = _instances.Add(Matrix4x4.Identity, Vector4.One);
+                _shadowCasters.Add(new DrawCall(batch.Mesh, _white, batch.Shading, first, 1, batch.ShownMembers));
+            }
+        }
+
+        var pixelsPerUnitAtDepthOne = viewport.Height * 0.5f / view.TanHalfY;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (item.Transparent || !LayerMask.Contains(mask, item.Layer) || !map.Sees(item.Center, item.Radius))
+            {
+                continue;
+            }
+
+            var group = Detail(item, view, pixelsPerUnitAtDepthOne);
+            if (group.Count == 0)
+            {
+                _used.Add(group);
+            }
+
+            group.Add(item.World, item.Color);
+        }
+
+        foreach (var group in _used)
+        {
+            _shadowCasters.Add(group.MoveInto(_instances));
+        }
+
+        _used.Clear();
+    }
+
+    /// <summary>The shadow map, made the first time; null (said once) where the driver cannot make one.</summary>
+    private ShadowMap? ShadowMapOrNull()
+    {
+        if (_shadowMap is not null || _shadowsUnavailable)
+        {
+            return _shadowMap;
+        }
+
+        if (_gl is { CanShadow: true })
+        {
+            var map = new ShadowMap(_gl);
+            if (map.IsReady)
+            {
+                _shadowMap = map;
+                return map;
+            }
+
+            map.Dispose();
+        }
+
+        _shadowsUnavailable = true;
+        _log.Info("Shadows are off: this graphics driver gave no depth texture to draw them into");
+        return null;
+    }
+
+    /// <summary>The casters' depth as the sun sees them, into the shadow map.</summary>
+    private void DrawShadowMap()
+    {
+        if (_shadowedCamera is null)
+        {
+            return;
+        }
+
+        var map = _shadowMap!;
+        map.Begin();
+        Rlgl.EnableShader(_surface.Id);
+        Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+        Int(_surface.DepthOnly, 1);
+        foreach (var call in _shadowCasters)
+        {
+            call.Mesh.Bind();
+            _instances.PointAt(call.FirstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(0, call.Mesh.IndexCount, null, call.InstanceCount);
+            _drawCalls++;
+            _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
+        }
+
+        Int(_surface.DepthOnly, 0);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        map.End();
+    }
+
     private void SetFrameUniforms(RenderWorld world, Viewport viewport, int glY)
     {
         var settings = world.Settings;
@@ -278,6 +413,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vec3(_surface.FogColor, ColorConversion.ToVector(settings.FogColor));
         Float(_surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
         Int(_surface.Texture, 0);
+        Int(_surface.ShadowMap, 1);
+        Int(_surface.ReceivesShadow, 0);
 
         var sky = settings.Sky;
         var uniforms = _sky.Uniforms;
@@ -312,6 +449,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDefault(_surface.Attributes.Color, &white, (int)ShaderAttributeDataType.Vec4, 4);
         }
 
+        var shadowed = pass.Camera == _shadowedCamera;
+        if (shadowed)
+        {
+            var map = _shadowMap!;
+            Rlgl.SetUniformMatrix(_surface.LightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+            // Half-texel taps: each filtered lookup already blends four texels, so the edge stays about a texel wide.
+            // Only faces turned from the sun are in the map, so a texel's bias is enough against acne.
+            Float(_surface.ShadowTexel, 0.5f / ShadowMap.Size);
+            Float(_surface.ShadowBias, map.TexelDepth);
+            Float(_surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
+            Float(_surface.ShadowDistance, map.Distance);
+            Int(_surface.ReceivesShadow, 1);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(map.TextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        SetPointLights(world, view.Position);
         var state = new DrawState();
         foreach (var call in pass.Opaque)
         {
@@ -345,6 +500,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableVertexArray();
+        if (shadowed)
+        {
+            Int(_surface.ReceivesShadow, 0);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
         Rlgl.DisableShader();
         DrawParticles(world, pass.Camera, view);
         Raylib.EndMode3D();
@@ -373,6 +536,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _drawCalls++;
         _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
         _objects += call.Objects;
+    }
+
+    /// <summary>The point lights nearest the camera, as many as the shader sums.</summary>
+    private void SetPointLights(RenderWorld world, Vector3 cameraPosition)
+    {
+        _nearLights.Clear();
+        var lights = world.PointLights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Enabled && light.Range > 0f && light.Brightness > 0f)
+            {
+                _nearLights.Add((light, Vector3.DistanceSquared(light.Transform.Position, cameraPosition)));
+            }
+        }
+
+        _nearLights.Sort(NearLightFirst);
+        var count = Math.Min(_nearLights.Count, MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var light = _nearLights[i].Light;
+            _pointPositions[i] = light.Transform.Position;
+            _pointColors[i] = ColorConversion.ToVector(light.Color) * light.Brightness;
+            _pointRanges[i] = light.Range;
+        }
+
+        Int(_surface.PointCount, count);
+        if (count > 0)
+        {
+            fixed (Vector3* positions = _pointPositions)
+            fixed (Vector3* colors = _pointColors)
+            fixed (float* ranges = _pointRanges)
+            {
+                Rlgl.SetUniform(_surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
+                Rlgl.SetUniform(_surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
+                Rlgl.SetUniform(_surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
+            }
+        }
     }
 
     private void DrawSky(in CameraView view)

@@ -17,10 +17,13 @@ internal static class Shaders
         in mat4 instanceModel;
         in vec4 instanceColor;
         uniform mat4 viewProjection;
+        uniform mat4 lightViewProjection;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragShadowCoord;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -30,37 +33,88 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * instanceColor;
             fragNormal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
+            // Looked up a little off the surface along its normal, so a surface does not shadow itself (acne).
+            fragShadowCoord = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = viewProjection * world;
         }
         """;
 
-    /// <summary>One directional light plus ambient (lit), exponential fog; additive surfaces fade to nothing in fog.</summary>
+    /// <summary>
+    /// One directional light plus ambient (lit), the sun's shadow map (four filtered comparisons, so edges are soft,
+    /// faded out towards the end of the shadowed distance), up to four point lights, exponential fog; additive
+    /// surfaces fade to nothing in fog. The shadow map's own pass writes depth only.
+    /// </summary>
     public const string SurfaceFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragShadowCoord;
         uniform sampler2D texture0;
+        uniform sampler2DShadow shadowMap;
+        uniform int depthOnly;
         uniform int shading;
+        uniform int receivesShadow;
+        uniform float shadowTexel;
+        uniform float shadowBias;
+        uniform float shadowDistance;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec3 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float pointRanges[4];
         out vec4 finalColor;
+        float sunVisibility(float distance)
+        {
+            vec3 c = fragShadowCoord.xyz * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+            {
+                return 1.0;
+            }
+            float depth = c.z - shadowBias;
+            float d = shadowTexel;
+            float lit = textureLod(shadowMap, vec3(c.xy + vec2(-d, -d), depth), 0.0)
+                + textureLod(shadowMap, vec3(c.xy + vec2(d, -d), depth), 0.0)
+                + textureLod(shadowMap, vec3(c.xy + vec2(-d, d), depth), 0.0)
+                + textureLod(shadowMap, vec3(c.xy + vec2(d, d), depth), 0.0);
+            float fade = clamp((shadowDistance - distance) / (shadowDistance * 0.15), 0.0, 1.0);
+            return mix(1.0, lit * 0.25, fade);
+        }
         void main()
         {
+            if (depthOnly != 0)
+            {
+                finalColor = vec4(1.0);
+                return;
+            }
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 rgb = base.rgb;
+            float distance = length(fragPosition - cameraPosition);
             if (shading == 0)
             {
                 vec3 n = normalize(fragNormal);
                 float direct = max(dot(n, -sunDirection), 0.0);
-                rgb *= ambientColor + sunColor * direct;
+                if (receivesShadow != 0 && direct > 0.0)
+                {
+                    direct *= sunVisibility(distance);
+                }
+                vec3 light = ambientColor + sunColor * direct;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositions[i] - fragPosition;
+                    float reach = length(toLight);
+                    float fall = clamp(1.0 - reach / pointRanges[i], 0.0, 1.0);
+                    light += pointColors[i] * (fall * fall * max(dot(n, toLight / max(reach, 1e-4)), 0.0));
+                }
+                rgb *= light;
             }
-            float visibility = exp(-fogDensity * length(fragPosition - cameraPosition));
+            float visibility = exp(-fogDensity * distance);
             rgb = shading == 2 ? rgb * visibility : mix(fogColor, rgb, visibility);
             finalColor = vec4(rgb, base.a);
         }

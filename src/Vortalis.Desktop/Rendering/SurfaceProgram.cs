@@ -23,6 +23,18 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         CameraPosition = Uniform("cameraPosition");
         FogColor = Uniform("fogColor");
         FogDensity = Uniform("fogDensity");
+        DepthOnly = Uniform("depthOnly");
+        LightViewProjection = Uniform("lightViewProjection");
+        ShadowMap = Uniform("shadowMap");
+        ReceivesShadow = Uniform("receivesShadow");
+        ShadowTexel = Uniform("shadowTexel");
+        ShadowBias = Uniform("shadowBias");
+        ShadowNormalOffset = Uniform("shadowNormalOffset");
+        ShadowDistance = Uniform("shadowDistance");
+        PointCount = Uniform("pointCount");
+        PointPositions = Uniform("pointPositions");
+        PointColors = Uniform("pointColors");
+        PointRanges = Uniform("pointRanges");
     }
 
     public uint Id { get; }
@@ -49,6 +61,30 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public int FogColor { get; }
 
     public int FogDensity { get; }
+
+    public int DepthOnly { get; }
+
+    public int LightViewProjection { get; }
+
+    public int ShadowMap { get; }
+
+    public int ReceivesShadow { get; }
+
+    public int ShadowTexel { get; }
+
+    public int ShadowBias { get; }
+
+    public int ShadowNormalOffset { get; }
+
+    public int ShadowDistance { get; }
+
+    public int PointCount { get; }
+
+    public int PointPositions { get; }
+
+    public int PointColors { get; }
+
+    public int PointRanges { get; }
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 
