@@ -31,7 +31,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GlFunctions? _gl;
     private readonly Log _log;
     private MultisampleTarget? _multisample;
-    private readonly SurfaceProgram _surface;
+    /// <summary>The surface program's variants by their <see cref="SurfaceFeatures"/> (shadows, point lights); the plain one first.</summary>
+    private readonly SurfaceProgram[] _surfaces;
+    private readonly SurfaceProgram _depth;
+    private SurfaceProgram _surface;
     private readonly SkyProgram _sky;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures = new();
@@ -69,7 +72,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _gl = gl;
         _log = log;
         _multisample = gl is { CanMultisample: true } && samples >= 2 ? new MultisampleTarget(gl, samples) : null;
-        _surface = new SurfaceProgram();
+        _surfaces = [.. Enumerable.Range(0, 4).Select(features => new SurfaceProgram((SurfaceFeatures)features))];
+        _surface = _surfaces[0];
+        _depth = new SurfaceProgram(SurfaceFeatures.DepthOnly);
         _sky = new SkyProgram();
         _meshes = new GpuMeshes(_surface.Attributes);
         _instances = new InstanceBuffer(_surface.Attributes);
@@ -79,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
-    public bool IsReady => _surface.IsReady && _sky.IsReady;
+    public bool IsReady => _surfaces.All(s => s.IsReady && s.Attributes == _surface.Attributes) && _depth.IsReady && _sky.IsReady;
 
     /// <summary>Samples per pixel of the 3D view; 0 when it is drawn without anti-aliasing.</summary>
     public int Samples => _multisample?.Samples ?? 0;
@@ -150,7 +155,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
-        _surface.Dispose();
+        foreach (var surface in _surfaces)
+        {
+            surface.Dispose();
+        }
+
+        _depth.Dispose();
     }
 
     private bool BeginMultisampling()
@@ -382,9 +392,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var map = _shadowMap!;
         map.Begin();
-        Rlgl.EnableShader(_surface.Id);
-        Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(map.ViewProjection));
-        Int(_surface.DepthOnly, 1);
+        Rlgl.EnableShader(_depth.Id);
+        Rlgl.SetUniformMatrix(_depth.ViewProjection, Matrix4x4.Transpose(map.ViewProjection));
         foreach (var call in _shadowCasters)
         {
             call.Mesh.Bind();
@@ -394,7 +403,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
         }
 
-        Int(_surface.DepthOnly, 0);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         map.End();
@@ -406,15 +414,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         var sunColor = sun is null ? Vector3.Zero : ColorConversion.ToVector(sun.Color) * sun.Intensity;
-        Rlgl.EnableShader(_surface.Id);
-        Vec3(_surface.SunDirection, sunDirection);
-        Vec3(_surface.SunColor, sunColor);
-        Vec3(_surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
-        Vec3(_surface.FogColor, ColorConversion.ToVector(settings.FogColor));
-        Float(_surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
-        Int(_surface.Texture, 0);
-        Int(_surface.ShadowMap, 1);
-        Int(_surface.ReceivesShadow, 0);
+        foreach (var surface in _surfaces)
+        {
+            Rlgl.EnableShader(surface.Id);
+            Vec3(surface.SunDirection, sunDirection);
+            Vec3(surface.SunColor, sunColor);
+            Vec3(surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
+            Vec3(surface.FogColor, ColorConversion.ToVector(settings.FogColor));
+            Float(surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
+            Int(surface.Texture, 0);
+            Int(surface.ShadowMap, 1);
+        }
 
         var sky = settings.Sky;
         var uniforms = _sky.Uniforms;
@@ -440,6 +450,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
+        var shadowed = pass.Camera == _shadowedCamera;
+        var pointLights = NearPointLights(world, view.Position);
+        _surface = _surfaces[(int)((shadowed ? SurfaceFeatures.Shadows : 0) | (pointLights > 0 ? SurfaceFeatures.PointLights : 0))];
         Rlgl.EnableShader(_surface.Id);
         Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(view.View * view.Projection));
         Vec3(_surface.CameraPosition, view.Position);
@@ -449,7 +462,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDefault(_surface.Attributes.Color, &white, (int)ShaderAttributeDataType.Vec4, 4);
         }
 
-        var shadowed = pass.Camera == _shadowedCamera;
         if (shadowed)
         {
             var map = _shadowMap!;
@@ -460,13 +472,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Float(_surface.ShadowBias, map.TexelDepth);
             Float(_surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
             Float(_surface.ShadowDistance, map.Distance);
-            Int(_surface.ReceivesShadow, 1);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(map.TextureId);
             Rlgl.ActiveTextureSlot(0);
         }
 
-        SetPointLights(world, view.Position);
+        SetPointLights(pointLights);
         var state = new DrawState();
         foreach (var call in pass.Opaque)
         {
@@ -502,7 +513,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         if (shadowed)
         {
-            Int(_surface.ReceivesShadow, 0);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
@@ -538,8 +548,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _objects += call.Objects;
     }
 
-    /// <summary>The point lights nearest the camera, as many as the shader sums.</summary>
-    private void SetPointLights(RenderWorld world, Vector3 cameraPosition)
+    /// <summary>Gathers the lit point lights nearest the camera, as many as the shader sums; how many.</summary>
+    private int NearPointLights(RenderWorld world, Vector3 cameraPosition)
     {
         _nearLights.Clear();
         var lights = world.PointLights;
@@ -562,17 +572,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pointRanges[i] = light.Range;
         }
 
-        Int(_surface.PointCount, count);
-        if (count > 0)
+        return count;
+    }
+
+    /// <summary>The gathered point lights into the current surface program.</summary>
+    private void SetPointLights(int count)
+    {
+        if (count == 0)
         {
-            fixed (Vector3* positions = _pointPositions)
-            fixed (Vector3* colors = _pointColors)
-            fixed (float* ranges = _pointRanges)
-            {
-                Rlgl.SetUniform(_surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
-                Rlgl.SetUniform(_surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
-                Rlgl.SetUniform(_surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
-            }
+            return;
+        }
+
+        Int(_surface.PointCount, count);
+        fixed (Vector3* positions = _pointPositions)
+        fixed (Vector3* colors = _pointColors)
+        fixed (float* ranges = _pointRanges)
+        {
+            Rlgl.SetUniform(_surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(_surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(_surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
         }
     }
 

@@ -2,14 +2,18 @@ using Raylib_cs;
 
 namespace Vortalis.Desktop;
 
-/// <summary>The mesh shader with where its uniforms and vertex inputs are.</summary>
+/// <summary>One variant of the mesh shader with where its uniforms and vertex inputs are (-1 for those it lacks).</summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
     private readonly Shader _shader;
 
-    public SurfaceProgram()
+    public SurfaceProgram(SurfaceFeatures features)
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        var header = "#version 330\n"
+            + (features.HasFlag(SurfaceFeatures.Shadows) ? "#define SHADOWS\n" : "")
+            + (features.HasFlag(SurfaceFeatures.PointLights) ? "#define POINT_LIGHTS\n" : "")
+            + (features.HasFlag(SurfaceFeatures.DepthOnly) ? "#define DEPTH_ONLY\n" : "");
+        _shader = Raylib.LoadShaderFromMemory(header + Shaders.SurfaceVertex, header + Shaders.SurfaceFragment);
         Id = _shader.Id;
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"), Attribute("vertexTexCoord"), Attribute("vertexNormal"), Attribute("vertexColor"),
@@ -23,10 +27,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         CameraPosition = Uniform("cameraPosition");
         FogColor = Uniform("fogColor");
         FogDensity = Uniform("fogDensity");
-        DepthOnly = Uniform("depthOnly");
         LightViewProjection = Uniform("lightViewProjection");
         ShadowMap = Uniform("shadowMap");
-        ReceivesShadow = Uniform("receivesShadow");
         ShadowTexel = Uniform("shadowTexel");
         ShadowBias = Uniform("shadowBias");
         ShadowNormalOffset = Uniform("shadowNormalOffset");
@@ -62,13 +64,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public int FogDensity { get; }
 
-    public int DepthOnly { get; }
-
     public int LightViewProjection { get; }
 
     public int ShadowMap { get; }
-
-    public int ReceivesShadow { get; }
 
     public int ShadowTexel { get; }
 
