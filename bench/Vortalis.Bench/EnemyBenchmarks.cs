@@ -16,6 +16,7 @@ namespace Vortalis.Bench;
 public class EnemyBenchmarks
 {
     private HeadlessHost _host = null!;
+    private FileLogSink? _logFile;
 
     public int BulletsInFlight { get; private set; }
 
@@ -48,6 +49,9 @@ public class EnemyBenchmarks
         Console.WriteLine($"// walking soldiers running after warm-up: {running}");
     }
 
+    [GlobalCleanup]
+    public void CloseLog() => _logFile?.Dispose();
+
     [Benchmark]
     public void FrameWith12FiringSoldiersAnd40Bullets()
     {
@@ -69,11 +73,17 @@ public class EnemyBenchmarks
         Console.WriteLine($"// bullets in flight after warm-up: {BulletsInFlight}");
     }
 
-    /// <summary>The player stand-in and the HUD with the mission running; with the arena the walkers need.</summary>
-    private static HeadlessHost Battlefield(bool arena)
+    /// <summary>
+    /// The player stand-in and the HUD with the mission running; with the arena the walkers need. The log goes to a
+    /// file, as the game's does: the host's recorder keeps every line in memory for tests and would grow for ever.
+    /// </summary>
+    private HeadlessHost Battlefield(bool arena)
     {
         var host = new HeadlessHost();
         var runtime = host.Runtime;
+        runtime.Log.RemoveSink(host.Records);
+        _logFile = new FileLogSink(Path.Combine(Path.GetTempPath(), "vortalis-bench", "enemies.log"));
+        runtime.Log.AddSink(_logFile);
         GameManager.level_no = 12;
         var player = runtime.CreateObject("Player");
         player.Tag = Tags.Player;

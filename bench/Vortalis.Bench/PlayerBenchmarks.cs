@@ -28,7 +28,7 @@ public class PlayerBenchmarks
     {
         root.Tag = Tags.EnemySoldier;
         root.AddComponent<DamageSink>();
-        SoldierModel.Build(root);
+        SoldierModel.Build(root, FootSoldierKind.Standing);
         SoldierModel.BodyCollider(root, trigger: true);
     });
 

@@ -10,7 +10,8 @@ namespace Vortalis.Desktop.Tests;
 /// <summary>
 /// The real executable on a fresh data folder, on an X server of its own, played by the X server's test input
 /// only (clicks and keys, as a person would): consent, language, the menu's panels, a level and a weapon, the
-/// store, a mission won with the air strike a new player owns, and back on the levels with level 2 open. Each
+/// store, a mission won with the air strike a new player owns, and back on the levels with level 2 open; the
+/// game's own interstitials are closed by their X on the way. Each
 /// panel is photographed with the game's own screenshot key (F12), into the folder VORTALIS_SCREENSHOTS names (an
 /// absolute path: the repository's docs/screenshots when refreshing the pictures), else a temporary one. In the window collection, so that
 /// laying the scenes out on the headless host here never runs beside the window tests' own runtime.
@@ -76,8 +77,12 @@ public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
         WaitFor(() => Pref("language_selected") == 1, "the language chosen");
         Thread.Sleep(1000);
 
+        // Settings, a level chosen and the exit ask for an interstitial: the game's own (no ad network here), closed
+        // by its X as a player would.
         Click(input, menu.Centre("main_menu_panel", "settings_button"));
         Thread.Sleep(1200);
+        Click(input, menu.Named("inst_close"));
+        Thread.Sleep(500);
         Shot(input, "settings");
         Key(input, "Escape");
         Thread.Sleep(800);
@@ -98,6 +103,8 @@ public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
         Click(input, menu.Centre("level_selection_panel", "slot_1", "level_button"));
         WaitFor(() => Pref("weapon_sel_1") == 1, "the weapon panel");
         Thread.Sleep(1500);
+        Click(input, menu.Named("inst_close"));
+        Thread.Sleep(500);
         Shot(input, "weapons");
         Click(input, menu.Centre("Weapon_Selection", "weapon_1", "next_button"));
         Thread.Sleep(1500);
@@ -135,6 +142,8 @@ public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
         Key(input, "Escape");
         WaitFor(() => Pref("levels_unlocked") == 2, "the mission won");
         Thread.Sleep(2500);
+        Click(input, mission.Named("inst_close"));
+        Thread.Sleep(500);
         Key(input, "Return");
         Thread.Sleep(5000);
         var levels = Shot(input, "levels_after_win");
@@ -162,6 +171,8 @@ public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
         Thread.Sleep(800);
         Click(input, menu.Centre("quit_prompt", "quit_button"));
         Thread.Sleep(1200);
+        Click(input, menu.Named("inst_close"));
+        Thread.Sleep(500);
         Shot(input, "rate_us");
         Click(input, menu.Centre("rate_us_panel", "quit_button"));
         Assert.True(_game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not close from its own QUIT");

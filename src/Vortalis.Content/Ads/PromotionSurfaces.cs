@@ -51,11 +51,14 @@ public static class PromotionSurfaces
         var frame = HudWidgets.Picture(parent, name, anchor, position, new Vector2(150f, 184f), BannerColor);
         var ad = frame.Object.AddComponent<native_icon_ad>();
         ad.icon = Raw(frame.Object, "icon", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(120f, 120f));
-        ad.icon.Object.AddComponent<Button>().Click.Bind(ad, nameof(native_icon_ad.open_link));
+        var open = ad.icon.Object.AddComponent<Button>();
+        open.Click.Bind(ad, nameof(native_icon_ad.open_link));
+        MenuKit.FocusRing(open, ad.icon.Size);
         ad.game_name = HudWidgets.Label(frame.Object, "game_name", "", new Vector2(0.5f, 0f), new Vector2(0f, 28f), 20f, Color.White, 146f);
         ad.game_name.BestFit = true;
         var mark = HudWidgets.Button<Button>(frame.Object, "sponsored", new Vector2(0f, 1f), new Vector2(20f, -16f), new Vector2(36f, 24f), ad, nameof(native_icon_ad.open_sponsored_link), "AD");
         mark.GetComponent<Image>()!.Color = MarkColor;
+        MenuKit.FocusRing(mark, new Vector2(36f, 24f));
         ad.game_images = BuiltInPromotions.IconPictures();
         ad.game_names = BuiltInPromotions.IconNames();
         ad.games_links = BuiltInPromotions.IconLinks();
@@ -73,7 +76,7 @@ public static class PromotionSurfaces
         picture.RaycastTarget = true;
         picture.Object.AddComponent<Button>().Click.Bind(interstitial, nameof(Custom_Interstitial.open_game));
         interstitial.inst_bg = picture;
-        Close(picture.Object, "inst_close", new Vector2(40f, 40f), interstitial, nameof(Custom_Interstitial.close_btn));
+        Close(picture.Object, "inst_close", new Vector2(40f, 40f), interstitial, nameof(Custom_Interstitial.close_btn)).Shortcut = Key.Escape;
         var privacy = HudWidgets.Button<Button>(picture.Object, "inst_privacy", Vector2.Zero, new Vector2(36f, 30f), new Vector2(44f, 36f), interstitial, nameof(Custom_Interstitial.open_privacy), "i");
         privacy.GetComponent<Image>()!.Color = MarkColor;
         interstitial.inst_images = BuiltInPromotions.InterstitialPictures(slots);
@@ -90,19 +93,27 @@ public static class PromotionSurfaces
         return handler;
     }
 
-    /// <summary>A button that opens a random game of the interstitial pool.</summary>
+    /// <summary>A button in the menu's look that opens a random game of the interstitial pool.</summary>
     public static Top_new_games TopNewGamesButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption = "NEW GAMES")
     {
-        var button = HudWidgets.Button<Button>(parent, "top_new_games", anchor, position, size, null, null, caption);
+        var button = MenuKit.TextButton(parent, "top_new_games", caption, anchor, position, size, null, null, fontSize: UiLook.LabelSize);
         var top = button.Object.AddComponent<Top_new_games>();
         button.Click.Bind(top, nameof(Top_new_games.open_top_new_game));
         return top;
     }
 
-    /// <summary>A button that opens the store page of one package.</summary>
-    public static open_adv_games StorePageButton(SceneObject parent, string package, Vector2 anchor, Vector2 position, Vector2 size, string caption)
+    /// <summary>A card in the menu's look that opens the store page of one game: its picture (when given) over the caption.</summary>
+    public static open_adv_games StorePageButton(SceneObject parent, string package, Vector2 anchor, Vector2 position, Vector2 size, string caption, Texture? picture = null)
     {
-        var button = HudWidgets.Button<Button>(parent, "store_page_" + package, anchor, position, size, null, null, caption);
+        var button = MenuKit.PlainButton(parent, "store_page_" + package, anchor, position, size, UiLook.ButtonSolid, null, null);
+        const float captionHeight = 34f;
+        if (picture is not null)
+        {
+            var side = MathF.Min(size.X, size.Y - captionHeight) - 16f;
+            MenuKit.Picture(button.Object, "picture", picture, MenuKit.Top, new Vector2(0f, -8f - (side / 2f)), new Vector2(side, side), Color.White);
+        }
+
+        MenuKit.Label(button.Object, "caption", caption, MenuKit.Bottom, new Vector2(0f, captionHeight / 2f), new Vector2(size.X - 8f, captionHeight), UiLook.LabelSize, UiLook.Accent);
         var opener = button.Object.AddComponent<open_adv_games>();
         button.Click.Bind(opener, nameof(open_adv_games.open_link), package);
         return opener;
@@ -114,8 +125,8 @@ public static class PromotionSurfaces
         var caption = HudWidgets.Label(parent, "zoom_level_text", "", anchor, position, 30f, HudWidgets.Accent, 120f);
         var zoom = caption.Object.AddComponent<test>();
         zoom.zoom_level_text = caption;
-        HudWidgets.Button<Button>(parent, "more_games", anchor, position + new Vector2(-150f, -60f), new Vector2(180f, 48f), zoom, nameof(test.onlick_more_games), "MORE GAMES");
-        HudWidgets.Button<Button>(parent, "more_games_1", anchor, position + new Vector2(150f, -60f), new Vector2(180f, 48f), zoom, nameof(test.open_more_games1), "OUR GAMES");
+        MenuKit.TextButton(parent, "more_games", "MORE GAMES", anchor, position + new Vector2(-100f, -60f), new Vector2(180f, 48f), zoom, nameof(test.onlick_more_games), fontSize: UiLook.LabelSize);
+        MenuKit.TextButton(parent, "more_games_1", "OUR GAMES", anchor, position + new Vector2(100f, -60f), new Vector2(180f, 48f), zoom, nameof(test.open_more_games1), fontSize: UiLook.LabelSize);
         return zoom;
     }
 
@@ -142,9 +153,10 @@ public static class PromotionSurfaces
         return raw;
     }
 
-    private static void Close(SceneObject parent, string name, Vector2 inset, Component target, string method)
+    private static Button Close(SceneObject parent, string name, Vector2 inset, Component target, string method)
     {
         var close = HudWidgets.Button<Button>(parent, name, Vector2.One, -inset, new Vector2(40f, 40f), target, method, "X");
         close.GetComponent<Image>()!.Color = MarkColor;
+        return close;
     }
 }

@@ -10,6 +10,10 @@ public static class EnemyProjectiles
     /// <summary>The rocket's volume reaches this far ahead of it, so it blows up in front of what it meets, never behind.</summary>
     private const float RocketReach = 6f;
 
+    /// <summary>
+    /// A bullet with its tracer and muzzle flash. Soldiers and gun mounts fire dozens a second, so a bullet that
+    /// arrives rests and is fired again rather than being built anew (the engine wakes it as new).
+    /// </summary>
     public static Template Bullet { get; } = new("enemy_bullet", root =>
     {
         root.AddComponent<enemy_bullet_mover>();
@@ -18,7 +22,10 @@ public static class EnemyProjectiles
         tracer.Transform.LocalScale = new Vector3(0.04f, 0.04f, 1.6f);
         EffectLooks.Look(tracer, EffectLooks.Unit, EffectLooks.Tracer);
         MuzzleFlash(root);
-    });
+    })
+    {
+        ReusesInstances = true,
+    };
 
     /// <summary>
     /// A physical projectile of the weapon kit, flown by its transform: its volume is a trigger, which the physics

@@ -25,6 +25,8 @@ public static class EnemyShowcase
         }
 
         WalkerShowcase.Register(runtime);
+        SoldierKindsShowcase.Register(runtime);
+        ImpactShowcase.Register(runtime);
     }
 
     private static void Build(Runtime runtime, string scene)

@@ -29,7 +29,7 @@ public static class EnemySoldiers
     internal static void Build(SceneObject root, bool paratrooper)
     {
         root.Tag = Tags.EnemySoldier;
-        var look = SoldierModel.Build(root);
+        var look = SoldierModel.Build(root, paratrooper ? FootSoldierKind.Paratrooper : FootSoldierKind.Standing);
         SoldierModel.BodyCollider(root, trigger: true);
         var body = root.AddComponent<RigidBody>();
         (body.IsKinematic, body.UseGravity, body.Mass) = (true, false, 80f);

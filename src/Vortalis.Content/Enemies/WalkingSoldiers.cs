@@ -22,11 +22,15 @@ public static class WalkingSoldiers
 
     public static Template Patrol { get; } = new("patrol_soldier", root => Build(root, FootSoldierKind.Patrol));
 
-    /// <summary>A dead soldier: falls where he stood and lies there a while.</summary>
-    public static Template DeadBody { get; } = new("dead_soldier_body", root => Body(root, Death));
+    /// <summary>A dead rifleman: falls where he stood and lies there a while, in his kit.</summary>
+    public static Template RiflemanBody { get; } = new("dead_soldier_body", root => Body(root, Death, FootSoldierKind.Rifleman));
 
-    /// <summary>A soldier killed by a blast: thrown sideways.</summary>
-    public static Template BlastBody { get; } = new("blasted_soldier_body", root => Body(root, BlastDeath));
+    /// <summary>A rifleman killed by a blast: thrown sideways.</summary>
+    public static Template RiflemanBlastBody { get; } = new("blasted_soldier_body", root => Body(root, BlastDeath, FootSoldierKind.Rifleman));
+
+    public static Template PatrolBody { get; } = new("dead_soldier_body", root => Body(root, Death, FootSoldierKind.Patrol));
+
+    public static Template PatrolBlastBody { get; } = new("blasted_soldier_body", root => Body(root, BlastDeath, FootSoldierKind.Patrol));
 
     /// <summary>Blood shown at the soldier's chest when he is hit (he is hit at his position, the feet).</summary>
     public static Template Blood { get; } = new("walker_blood", root =>
@@ -40,7 +44,7 @@ public static class WalkingSoldiers
         var runtime = root.Runtime;
         root.Tag = Tags.EnemySoldier;
         var model = runtime.CreateObject("model", root.Transform);
-        var look = SoldierModel.Build(model);
+        var look = SoldierModel.Build(model, kind);
         var animator = model.AddComponent<Animator>();
         animator.Controller = kind == FootSoldierKind.Rifleman ? WalkerAnimators.Rifleman : WalkerAnimators.Patrol;
         var capsule = SoldierModel.BodyCollider(root, trigger: false);
@@ -67,16 +71,17 @@ public static class WalkingSoldiers
 
         var damage = root.AddComponent<enemy_damage>();
         damage.blood_prefab = Blood;
-        damage.dead_rag_doll = DeadBody;
-        damage.blast_rag_doll = BlastBody;
+        var rifleman = kind == FootSoldierKind.Rifleman;
+        damage.dead_rag_doll = rifleman ? RiflemanBody : PatrolBody;
+        damage.blast_rag_doll = rifleman ? RiflemanBlastBody : PatrolBlastBody;
         damage.explosion_prefeb = Explosions.Explosion;
         damage.barrel_explosion = Explosions.Explosion;
         damage.health_dis_contrl = EnemySoldiers.HealthBar(root);
     }
 
-    private static void Body(SceneObject root, AnimationClip fall)
+    private static void Body(SceneObject root, AnimationClip fall, FootSoldierKind kind)
     {
-        var look = SoldierModel.Build(root, deadBody: true);
+        var look = SoldierModel.Build(root, kind, deadBody: true);
         var player = root.AddComponent<ClipPlayer>();
         player.DefaultClip = fall;
         root.AddComponent<texture_no>().obj = look.Uniform;

@@ -6,7 +6,7 @@ namespace Vortalis.Content;
 /// <summary>
 /// The scene "main_menu": every front-end panel on one canvas the keyboard can walk (main, missions, levels,
 /// weapons, settings, languages), the header with the counts, the store, the prompts and the loading panel,
-/// over the 3D backdrop; the controller <see cref="main_menu_1"/> and the link table switch and serve them.
+/// over the 3D backdrop, with the promotions on a canvas over it; the controller <see cref="main_menu_1"/> and the link table switch and serve them.
 /// </summary>
 public static class MainMenuScene
 {
@@ -79,6 +79,7 @@ public static class MainMenuScene
         menu.want_to_rate = prompts.WantToRate;
         menu.rate_us_panel = prompts.RateUs;
         loading.objs = [header];
+        MenuPromotions.Build(runtime, menu, store.Object);
         RateAndShare.BuildMenuRatePanel(prompts.RateUs);
         RateAndShare.BuildShare(root);
         // The language list writes each language's name in that language already.

@@ -7,7 +7,8 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The main panel: the title, the column of PLAY, SETTINGS, LANGUAGE and EXIT (sliding in), the row of outside
-/// pages, and the place where the promotion's icon ad goes. Esc (EXIT) asks whether to quit.
+/// pages (with the promotion's random new game), and the places where the promotion's icon ad and featured game go.
+/// Esc (EXIT) asks whether to quit.
 /// </summary>
 public static class MainPanel
 {
@@ -15,7 +16,10 @@ public static class MainPanel
     public const string PromotionSlotName = "promotion_icon_slot";
 
     private static readonly Vector2 ColumnButton = new(360f, 68f);
-    private static readonly Vector2 RowButton = new(190f, 46f);
+    /// <summary>Where the store-page card of the maker's featured game stands, beside the icon ad.</summary>
+    public const string FeaturedSlotName = "promotion_featured_slot";
+
+    private static readonly Vector2 RowButton = new(170f, 46f);
 
     public static SceneObject Build(SceneObject root, main_menu_1 menu, PanelSwitch quitPrompt)
     {
@@ -33,14 +37,18 @@ public static class MainPanel
         TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
         TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), shortcut: Key.Escape);
 
-        var row = Area(panel, "outside_pages", BottomLeft, new Vector2(490f, 60f), new Vector2(820f, 50f)).Object;
-        TextButton(row, "rate_button", "RATE US", Left, new Vector2(95f, 0f), RowButton, menu, nameof(main_menu_1.rate_us_btn_pressed), fontSize: UiLook.LabelSize);
-        var more = TextButton(row, "more_games_button", "MORE GAMES", Left, new Vector2(300f, 0f), RowButton, menu, nameof(main_menu_1.more_game_pressed), fontSize: UiLook.LabelSize);
+        var row = Area(panel, "outside_pages", BottomLeft, new Vector2(525f, 60f), new Vector2(890f, 50f)).Object;
+        TextButton(row, "rate_button", "RATE US", Left, RowPlace(0), RowButton, menu, nameof(main_menu_1.rate_us_btn_pressed), fontSize: UiLook.LabelSize);
+        var more = TextButton(row, "more_games_button", "MORE GAMES", Left, RowPlace(1), RowButton, menu, nameof(main_menu_1.more_game_pressed), fontSize: UiLook.LabelSize);
         more.Object.AddComponent<can_enable>();
-        TextButton(row, "share_button", "SHARE", Left, new Vector2(505f, 0f), RowButton, menu, nameof(main_menu_1.share_game), fontSize: UiLook.LabelSize);
-        TextButton(row, "privacy_button", "PRIVACY", Left, new Vector2(710f, 0f), RowButton, menu, nameof(main_menu_1.privacy_btn), fontSize: UiLook.LabelSize);
+        PromotionSurfaces.TopNewGamesButton(row, Left, RowPlace(2), RowButton);
+        TextButton(row, "share_button", "SHARE", Left, RowPlace(3), RowButton, menu, nameof(main_menu_1.share_game), fontSize: UiLook.LabelSize);
+        TextButton(row, "privacy_button", "PRIVACY", Left, RowPlace(4), RowButton, menu, nameof(main_menu_1.privacy_btn), fontSize: UiLook.LabelSize);
 
         Area(panel, PromotionSlotName, BottomRight, new Vector2(-130f, 150f), new Vector2(200f, 200f));
+        Area(panel, FeaturedSlotName, BottomRight, new Vector2(-300f, 180f), new Vector2(130f, 160f));
         return panel;
     }
+
+    private static Vector2 RowPlace(int index) => new((RowButton.X / 2f) + (index * (RowButton.X + 10f)), 0f);
 }

@@ -155,11 +155,8 @@ public static class MenuKit
     {
         var backdrop = Box(parent, name, anchor, position, size, color);
         backdrop.RaycastTarget = true;
-        var ring = Box(backdrop.Object, name + "_focus", Centre, Vector2.Zero, size + new Vector2(2f * RingGap), UiLook.Accent, Corner + RingGap);
-        ring.Picture = FrontendTextures.RoundedOutline(ring.Size.X, ring.Size.Y, Corner + RingGap, 3f);
-        ring.Object.SetActive(false);
         var button = backdrop.Object.AddComponent<Button>();
-        button.FocusIndicator = ring.Object;
+        FocusRing(button, size);
         button.Shortcut = shortcut;
         if (target is not null && method is not null)
         {
@@ -167,5 +164,15 @@ public static class MenuKit
         }
 
         return button;
+    }
+
+    /// <summary>The ring a button shows while the keyboard focus is on it, for a button of that size.</summary>
+    public static void FocusRing(Button button, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var ring = Box(button.Object, button.Name + "_focus", Centre, Vector2.Zero, size + new Vector2(2f * RingGap), UiLook.Accent, Corner + RingGap);
+        ring.Picture = FrontendTextures.RoundedOutline(ring.Size.X, ring.Size.Y, Corner + RingGap, 3f);
+        ring.Object.SetActive(false);
+        button.FocusIndicator = ring.Object;
     }
 }

@@ -15,18 +15,22 @@ public static class DesertCompoundLayout
     private static readonly Color Crate = Color.FromBytes(120, 88, 52);
     private static readonly Color Timber = Color.FromBytes(98, 72, 48);
 
+    /// <summary>A high white-hot sun behind the tower, a warm sand haze.</summary>
+    public static EnvironmentLook Look { get; } = new(58f, 20f, new Color(1f, 0.94f, 0.8f), 0.75f, Color.FromBytes(196, 170, 128), 0.35f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 7.7f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
         env.Ground("sand", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Sand);
-        env.Overhead("tower_platform", new(0f, 7.3f, -18f), new(4.4f, 0.4f, 4.4f), Timber);
-        env.Cover("tower_rail", new(0f, 7.65f, -16f), new(4.4f, 0.3f, 0.2f), Timber);
+        env.Overhead("tower_platform", new(0f, 7.3f, -18f), new(4.4f, 0.4f, 4.4f), Timber, SurfaceKind.Wood);
+        env.Cover("tower_rail", new(0f, 7.65f, -16f), new(4.4f, 0.3f, 0.2f), Timber, SurfaceKind.Wood);
         foreach (var (x, z) in new[] { (-2f, -20f), (2f, -20f), (-2f, -16f), (2f, -16f) })
         {
-            env.Cover("tower_leg", new(x, 3.55f, z), new(0.35f, 7.1f, 0.35f), Timber);
+            env.Cover("tower_leg", new(x, 3.55f, z), new(0.35f, 7.1f, 0.35f), Timber, SurfaceKind.Wood);
         }
 
         foreach (var (x, z, width, height) in new[] { (-190f, 330f, 70f, 34f), (-120f, 360f, 40f, 22f), (60f, 390f, 120f, 44f), (200f, 340f, 60f, 28f) })
@@ -45,16 +49,16 @@ public static class DesertCompoundLayout
 
         env.Cover("sandbags_gate_west", new(-7f, 0.625f, 16f), new(3f, 1.25f, 0.8f), Sandbag);
         env.Cover("sandbags_gate_east", new(7f, 0.625f, 16f), new(3f, 1.25f, 0.8f), Sandbag);
-        env.Cover("crates_yard_west", new(-10f, 0.625f, 28f), new(3f, 1.25f, 1.5f), Crate);
-        env.Cover("crates_yard_east", new(9f, 0.625f, 26f), new(3f, 1.25f, 1.5f), Crate);
-        env.Cover("crate_middle", new(2f, 0.625f, 36f), new(3f, 1.25f, 1.5f), Crate);
+        env.Cover("crates_yard_west", new(-10f, 0.625f, 28f), new(3f, 1.25f, 1.5f), Crate, SurfaceKind.Wood);
+        env.Cover("crates_yard_east", new(9f, 0.625f, 26f), new(3f, 1.25f, 1.5f), Crate, SurfaceKind.Wood);
+        env.Cover("crate_middle", new(2f, 0.625f, 36f), new(3f, 1.25f, 1.5f), Crate, SurfaceKind.Wood);
         env.Cover("sandbags_yard_west", new(-19f, 0.625f, 26f), new(3f, 1.25f, 0.8f), Sandbag);
         env.Cover("sandbags_yard_east", new(19f, 0.625f, 34f), new(3f, 1.25f, 0.8f), Sandbag);
-        env.Cover("water_tank", new(-23f, 1.5f, 32f), new(5f, 3f, 3f), Timber);
-        env.Cover("truck_wreck", new(13f, 1.2f, 38f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(96, 98, 84));
+        env.Cover("water_tank", new(-23f, 1.5f, 32f), new(5f, 3f, 3f), Timber, SurfaceKind.Wood);
+        env.Cover("truck_wreck", new(13f, 1.2f, 38f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(96, 98, 84), SurfaceKind.Metal);
         env.Cover("low_wall_yard", new(-4f, 0.6f, 46f), new(6f, 1.2f, 0.6f), MudBrick);
-        env.Cover("barricade_road_west", new(-12f, 0.6f, 4f), new(4f, 1.2f, 0.6f), Timber);
-        env.Cover("barricade_road_east", new(14f, 0.6f, 2f), new(4f, 1.2f, 0.6f), Timber);
+        env.Cover("barricade_road_west", new(-12f, 0.6f, 4f), new(4f, 1.2f, 0.6f), Timber, SurfaceKind.Wood);
+        env.Cover("barricade_road_east", new(14f, 0.6f, 2f), new(4f, 1.2f, 0.6f), Timber, SurfaceKind.Wood);
 
         env.Barrels(new(-6.5f, 0f, 20f), new(9f, 0f, 31f), new(1.5f, 0f, 42f));
         env.EnemyStarts(

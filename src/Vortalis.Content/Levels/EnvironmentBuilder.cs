@@ -11,10 +11,18 @@ namespace Vortalis.Content;
 /// </summary>
 public sealed class EnvironmentBuilder
 {
+    /// <summary>The breeze of an environment that sets no wind of its own: across the view, a little away from the player.</summary>
+    public static readonly Vector3 DefaultWind = new(1.6f, 0f, 0.6f);
+
     private static readonly Mesh UnitBox = MeshShapes.Box(null, "env box");
     private readonly SceneObject _root;
     private readonly array_start_pos _data;
-    private readonly Dictionary<Color, Material> _materials = [];
+    private readonly SceneWind _wind;
+    private readonly Dictionary<(Color, Texture?), Material> _materials = [];
+    private readonly Dictionary<Vector3, Mesh> _tiledBoxes = [];
+
+    /// <summary>A textured solid's picture repeats every this many units.</summary>
+    private const float TextureTile = 4f;
 
     public EnvironmentBuilder(SceneObject root, int[] fixedEnemies)
     {
@@ -23,6 +31,8 @@ public sealed class EnvironmentBuilder
         root.Tag = Tags.Env;
         _data = root.AddComponent<array_start_pos>();
         _data.level_elements = fixedEnemies;
+        _wind = root.AddComponent<SceneWind>();
+        _wind.Velocity = DefaultWind;
     }
 
     public Runtime Runtime => _root.Runtime;
@@ -128,76 +138,103 @@ public sealed class EnvironmentBuilder
         roost.starts = starts;
     }
 
+    /// <summary>The environment's own sun (direction, colour, strength), set on the scene's sun when it is placed.</summary>
+    public void Light(EnvironmentLook look) => _root.AddComponent<EnvironmentLight>().look = look;
+
     /// <summary>
     /// Flat walkable ground whose top is at <paramref name="topCenter"/>, tagged "blocker" so shots stop on it;
     /// the picture repeats every 8 units.
     /// </summary>
-    public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture, SurfaceKind surface = SurfaceKind.Dust)
+    public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture, SurfaceKind surface = SurfaceKind.Dust) =>
+        Ground(name, topCenter, size, MeshShapes.Plane(size.X, size.Y, MathF.Max(size.X, size.Y) / 8f, name), texture, surface);
+
+    /// <summary>
+    /// Ground shaped by a <see cref="TerrainShape"/> over <paramref name="size"/> around <paramref name="center"/>
+    /// (world X and Z), made by the layout once as <paramref name="mesh"/>: shots stop on the flat part at height 0,
+    /// where everyone walks; the hills beyond only look.
+    /// </summary>
+    public SceneObject Terrain(string name, Vector2 center, Vector2 size, Mesh mesh, Texture texture, SurfaceKind surface) =>
+        Ground(name, new Vector3(center.X, 0f, center.Y), size, mesh, texture, surface);
+
+    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers, rock.</summary>
+    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Dust, Mesh? mesh = null) =>
+        Solid(name, Tags.Blocker, center, size, Quaternion.Identity, new SolidLook(color, mesh), blocksWalking: true, surface);
+
+    /// <summary>Solid overhead (a platform, a beam, a roof): it stops shots but nobody walks into it.</summary>
+    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete, Quaternion? rotation = null, Texture? texture = null) =>
+        Solid(name, Tags.Blocker, center, size, rotation ?? Quaternion.Identity, new SolidLook(color, Texture: texture), blocksWalking: false, surface);
+
+    /// <summary>A wall: tagged "wall", it stops shots and soldiers; with a texture its grain keeps its size on any wall.</summary>
+    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete, Texture? texture = null) =>
+        Solid(name, Tags.Wall, center, size, Quaternion.Identity, new SolidLook(color, Texture: texture), blocksWalking: true, surface);
+
+    /// <summary>Where soldiers and vehicles may not walk though shots and eyes pass (a wire fence): an obstacle with no collider and no look.</summary>
+    public SceneObject WalkBarrier(string name, Vector3 center, Vector3 size)
+    {
+        var obj = Child(_root, name, SceneObject.Untagged);
+        obj.Transform.LocalPosition = center;
+        obj.AddComponent<NavigationObstacle>().Size = size;
+        return obj;
+    }
+
+    /// <summary>A water surface: it only looks, no collider, no tag.</summary>
+    public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color) =>
+        Scenery(name, topCenter, Quaternion.Identity, Vector3.One, MeshShapes.Plane(size.X, size.Y, 1f, name), color);
+
+    /// <summary>
+    /// Far scenery out of reach (a ship, a breakwater): a box that only looks, no collider, no tag;
+    /// rolled 45 degrees it stands on a corner, a peak.
+    /// </summary>
+    public SceneObject Backdrop(string name, Vector3 center, Vector3 size, Color color, float rollDegrees = 0f) =>
+        Scenery(name, center, Rotation.Euler(0f, 0f, rollDegrees), size, UnitBox, color);
+
+    /// <summary>
+    /// Something that only looks (a plant, trim, a far ridge): a static mesh placed, turned and scaled, no collider,
+    /// no tag, so shots pass and nobody walks around it.
+    /// </summary>
+    public SceneObject Scenery(string name, Vector3 at, Quaternion rotation, Vector3 scale, Mesh mesh, Color color, Texture? texture = null)
+    {
+        var obj = Child(_root, name, SceneObject.Untagged);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalRotation = rotation;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
+        renderer.Mesh = mesh;
+        renderer.Material = MaterialFor(color, texture);
+        return obj;
+    }
+
+    private SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Mesh mesh, Texture texture, SurfaceKind surface)
     {
         var obj = Child(_root, name, Tags.Blocker);
         obj.AddComponent<Surface>().Kind = surface;
         obj.Transform.LocalPosition = topCenter;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.IsStatic = true;
-        renderer.Mesh = MeshShapes.Plane(size.X, size.Y, MathF.Max(size.X, size.Y) / 8f, name);
-        renderer.Material = new Material(name, Color.White) { Texture = texture };
+        renderer.Mesh = mesh;
+        renderer.Material = MaterialFor(Color.White, texture);
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size.X, 1f, size.Y);
         collider.Center = new Vector3(0f, -0.5f, 0f);
         return obj;
     }
 
-    /// <summary>Cover a shot cannot pass and soldiers walk around: crates, sandbags, containers, rock.</summary>
-    public SceneObject Cover(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Dust) =>
-        Solid(name, Tags.Blocker, center, size, color, blocksWalking: true, surface);
-
-    /// <summary>Solid overhead (a platform, a beam): it stops shots but nobody walks into it.</summary>
-    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
-        Solid(name, Tags.Blocker, center, size, color, blocksWalking: false, surface);
-
-    public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
-        Solid(name, Tags.Wall, center, size, color, blocksWalking: true, surface);
-
-    /// <summary>A water surface: it only looks, no collider, no tag.</summary>
-    public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color)
-    {
-        var obj = Child(_root, name, SceneObject.Untagged);
-        obj.Transform.LocalPosition = topCenter;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.IsStatic = true;
-        renderer.Mesh = MeshShapes.Plane(size.X, size.Y, 1f, name);
-        renderer.Material = MaterialFor(color);
-        return obj;
-    }
-
     /// <summary>
-    /// Far scenery out of reach (mesas, mountains, ships): a box that only looks, no collider, no tag;
-    /// rolled 45 degrees it stands on a corner, a peak.
+    /// A unit box scaled to its size, so the collider and the obstacle follow the scale; it shows the shared unit box,
+    /// a prop's detailed mesh filling the same box, or for a texture a box whose picture keeps its size.
     /// </summary>
-    public SceneObject Backdrop(string name, Vector3 center, Vector3 size, Color color, float rollDegrees = 0f)
-    {
-        var obj = Child(_root, name, SceneObject.Untagged);
-        obj.Transform.LocalPosition = center;
-        obj.Transform.LocalRotation = Rotation.Euler(0f, 0f, rollDegrees);
-        obj.Transform.LocalScale = size;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.IsStatic = true;
-        renderer.Mesh = UnitBox;
-        renderer.Material = MaterialFor(color);
-        return obj;
-    }
-
-    /// <summary>A box of the shared unit mesh scaled to its size, so the collider and the obstacle follow the scale.</summary>
-    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Color color, bool blocksWalking, SurfaceKind surface)
+    private SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, Quaternion rotation, SolidLook look, bool blocksWalking, SurfaceKind surface)
     {
         var obj = Child(_root, name, tag);
         obj.AddComponent<Surface>().Kind = surface;
         obj.Transform.LocalPosition = center;
+        obj.Transform.LocalRotation = rotation;
         obj.Transform.LocalScale = size;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.IsStatic = true;
-        renderer.Mesh = UnitBox;
-        renderer.Material = MaterialFor(color);
+        renderer.Mesh = look.Mesh ?? (look.Texture is null ? UnitBox : TiledBoxOf(size));
+        renderer.Material = MaterialFor(look.Color, look.Texture);
         obj.AddComponent<BoxCollider>();
         if (blocksWalking)
         {
@@ -207,12 +244,23 @@ public sealed class EnvironmentBuilder
         return obj;
     }
 
-    private Material MaterialFor(Color color)
+    private Mesh TiledBoxOf(Vector3 size)
     {
-        if (!_materials.TryGetValue(color, out var material))
+        if (!_tiledBoxes.TryGetValue(size, out var mesh))
         {
-            material = new Material($"env {color}", color);
-            _materials[color] = material;
+            mesh = TiledBox.Make(size, TextureTile);
+            _tiledBoxes[size] = mesh;
+        }
+
+        return mesh;
+    }
+
+    private Material MaterialFor(Color color, Texture? texture)
+    {
+        if (!_materials.TryGetValue((color, texture), out var material))
+        {
+            material = new Material(texture is null ? $"env {color}" : $"env {texture.Name} {color}", color) { Texture = texture };
+            _materials[(color, texture)] = material;
         }
 
         return material;
@@ -238,4 +286,10 @@ public sealed class EnvironmentBuilder
         point.LocalRotation = Rotation.Euler(0f, yawDegrees, 0f);
         return point;
     }
+
+    /// <summary>The wind the smoke and dust of this environment drift with, in units per second.</summary>
+    public void Wind(Vector3 velocity) => _wind.Velocity = velocity;
+
+    /// <summary>How a solid shows: its colour, and a detailed mesh or a texture instead of the plain box.</summary>
+    private readonly record struct SolidLook(Color Color, Mesh? Mesh = null, Texture? Texture = null);
 }

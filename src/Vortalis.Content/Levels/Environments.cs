@@ -12,6 +12,14 @@ public static class Environments
         _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(WithBirds(root, level, fixedEnemies))),
     };
 
+    /// <summary>The light and haze of an environment kind.</summary>
+    public static EnvironmentLook LookOf(EnvironmentKind kind) => kind switch
+    {
+        EnvironmentKind.Harbour => HarbourLayout.Look,
+        EnvironmentKind.SnowyOutpost => SnowyOutpostLayout.Look,
+        _ => DesertCompoundLayout.Look,
+    };
+
     /// <summary>A builder for the level's environment, holding the level's attacking birds if it has any.</summary>
     private static EnvironmentBuilder WithBirds(SceneObject root, int level, int[] fixedEnemies)
     {

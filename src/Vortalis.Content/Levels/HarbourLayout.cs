@@ -17,13 +17,17 @@ public static class HarbourLayout
     private static readonly Color CraneYellow = Color.FromBytes(214, 170, 40);
     private static readonly Color Crate = Color.FromBytes(120, 88, 52);
 
+    /// <summary>A lower sun over the water's left, a grey sea haze.</summary>
+    public static EnvironmentLook Look { get; } = new(38f, 40f, new Color(0.95f, 0.95f, 0.92f), 0.6f, Color.FromBytes(150, 160, 168), 0.4f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(-4f, 10f, -10f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: true, new Vector2(3.5f, 5f));
 
-        env.Ground("quay", new(0f, 0f, 30f), new(90f, 150f), GroundTextures.Concrete);
+        env.Ground("quay", new(0f, 0f, 30f), new(90f, 150f), GroundTextures.Concrete, SurfaceKind.Concrete);
         env.Overhead("quay_side_east", new(45.2f, -0.8f, 30f), new(0.4f, 1.6f, 150f), Concrete);
         env.Overhead("quay_side_west", new(-45.2f, -0.8f, 30f), new(0.4f, 1.6f, 150f), Concrete);
         env.Overhead("quay_side_north", new(0f, -0.8f, 105.2f), new(90.8f, 1.6f, 0.4f), Concrete);
@@ -36,25 +40,25 @@ public static class HarbourLayout
         env.Backdrop("freighter_bridge", new(-90f, 12f, 190f), new(14f, 10f, 12f), Color.FromBytes(200, 200, 196));
         env.Backdrop("breakwater", new(40f, 0.5f, 230f), new(160f, 3f, 8f), Color.FromBytes(110, 110, 106));
         env.Backdrop("far_shore", new(0f, 6f, 420f), new(700f, 16f, 20f), Color.FromBytes(96, 104, 96));
-        env.Cover("container_red", new(-18f, 1.3f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(160, 52, 40));
-        env.Cover("container_blue", new(-18f, 3.9f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(40, 74, 140));
-        env.Cover("container_green", new(10f, 1.3f, 24f), new(2.4f, 2.6f, 6f), Color.FromBytes(52, 110, 64));
-        env.Cover("container_orange", new(22f, 1.3f, 40f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 110, 36));
-        env.Cover("container_row", new(-8f, 1.3f, 46f), new(12f, 2.6f, 2.4f), Color.FromBytes(120, 40, 40));
-        env.Cover("container_yellow", new(4f, 1.3f, 58f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 170, 50));
-        env.Cover("crates_pier", new(30f, 0.6f, 48f), new(3f, 1.2f, 2f), Crate);
-        env.Cover("crates_gate", new(-2f, 0.6f, 14f), new(2.4f, 1.2f, 1.2f), Crate);
-        env.Cover("crates_quay_west", new(-12f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate);
-        env.Cover("crates_quay_middle", new(2f, 0.6f, 40f), new(3f, 1.2f, 1f), Crate);
-        env.Cover("crates_quay_east", new(18f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate);
-        env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
-        env.Cover("quay_edge_west", new(-44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete);
+        env.Cover("container_red", new(-18f, 1.3f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(160, 52, 40), SurfaceKind.Metal);
+        env.Cover("container_blue", new(-18f, 3.9f, 20f), new(6f, 2.6f, 2.4f), Color.FromBytes(40, 74, 140), SurfaceKind.Metal);
+        env.Cover("container_green", new(10f, 1.3f, 24f), new(2.4f, 2.6f, 6f), Color.FromBytes(52, 110, 64), SurfaceKind.Metal);
+        env.Cover("container_orange", new(22f, 1.3f, 40f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 110, 36), SurfaceKind.Metal);
+        env.Cover("container_row", new(-8f, 1.3f, 46f), new(12f, 2.6f, 2.4f), Color.FromBytes(120, 40, 40), SurfaceKind.Metal);
+        env.Cover("container_yellow", new(4f, 1.3f, 58f), new(6f, 2.6f, 2.4f), Color.FromBytes(200, 170, 50), SurfaceKind.Metal);
+        env.Cover("crates_pier", new(30f, 0.6f, 48f), new(3f, 1.2f, 2f), Crate, SurfaceKind.Wood);
+        env.Cover("crates_gate", new(-2f, 0.6f, 14f), new(2.4f, 1.2f, 1.2f), Crate, SurfaceKind.Wood);
+        env.Cover("crates_quay_west", new(-12f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood);
+        env.Cover("crates_quay_middle", new(2f, 0.6f, 40f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood);
+        env.Cover("crates_quay_east", new(18f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood);
+        env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete, SurfaceKind.Concrete);
+        env.Cover("quay_edge_west", new(-44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete, SurfaceKind.Concrete);
         foreach (var z in new[] { 22f, 38f })
         {
-            env.Cover("crane_leg", new(34f, 7f, z), new(1.2f, 14f, 1.2f), CraneYellow);
+            env.Cover("crane_leg", new(34f, 7f, z), new(1.2f, 14f, 1.2f), CraneYellow, SurfaceKind.Metal);
         }
 
-        env.Overhead("crane_beam", new(34f, 14.5f, 30f), new(1.6f, 1.2f, 18f), CraneYellow);
+        env.Overhead("crane_beam", new(34f, 14.5f, 30f), new(1.6f, 1.2f, 18f), CraneYellow, SurfaceKind.Metal);
 
         env.Barrels(new(-8f, 0f, 18.5f), new(14f, 0f, 24f), new(-12f, 0f, 42f));
         env.EnemyStarts(

@@ -3,8 +3,8 @@ using Vortalis.Engine;
 namespace Vortalis.Content;
 
 /// <summary>
-/// The looks a level can have (the per-level table names them by index): a sky and an ambient colour,
-/// which is also the colour of the level's haze, so the horizon of each sky is its ambient colour.
+/// The skies a level can have (the per-level table names them by index); each environment shows them leaned
+/// towards its own haze (<see cref="EnvironmentLook.Over"/>), and the horizon of each is the level's ambient colour and fog.
 /// </summary>
 public static class SkyLooks
 {
@@ -15,6 +15,4 @@ public static class SkyLooks
         SkyLook.Procedural("orange dusk", new Color(0.22f, 0.26f, 0.46f), new Color(0.74f, 0.5f, 0.34f), new Color(0.4f, 0.28f, 0.22f), 3.2f, new Color(1f, 0.7f, 0.4f)),
         SkyLook.Procedural("clear cold", new Color(0.2f, 0.42f, 0.78f), new Color(0.64f, 0.72f, 0.82f), new Color(0.5f, 0.55f, 0.6f), 2f, new Color(1f, 0.98f, 0.92f)),
     ];
-
-    public static IReadOnlyList<Color> Ambient { get; } = [.. Skies.Select(s => s.Horizon)];
 }

@@ -19,15 +19,19 @@ public static class SnowyOutpostLayout
     private static readonly Color Drum = Color.FromBytes(70, 90, 60);
     private static readonly Color Fence = Color.FromBytes(80, 80, 84);
 
+    /// <summary>A low pale winter sun from the right, a cold blue haze.</summary>
+    public static EnvironmentLook Look { get; } = new(26f, -35f, new Color(1f, 0.95f, 0.86f), 0.65f, Color.FromBytes(188, 200, 216), 0.4f);
+
     public static void Build(EnvironmentBuilder env)
     {
         ArgumentNullException.ThrowIfNull(env);
+        env.Light(Look);
         env.PlayerStart(new Vector3(0f, 8f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(4f, 6f));
 
-        env.Ground("snowfield", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Snow);
-        env.Cover("ridge", new(0f, 4f, -21f), new(16f, 8f, 10f), Rock);
-        env.Cover("ridge_boulder", new(-3.5f, 8.4f, -16.6f), new(1.6f, 0.8f, 1f), Rock);
+        env.Ground("snowfield", new(0f, 0f, 30f), new(1000f, 1000f), GroundTextures.Snow, SurfaceKind.Snow);
+        env.Cover("ridge", new(0f, 4f, -21f), new(16f, 8f, 10f), Rock, SurfaceKind.Rock);
+        env.Cover("ridge_boulder", new(-3.5f, 8.4f, -16.6f), new(1.6f, 0.8f, 1f), Rock, SurfaceKind.Rock);
         foreach (var (x, z, width) in new[] { (-210f, 420f, 150f), (-60f, 470f, 190f), (90f, 430f, 140f), (230f, 460f, 170f) })
         {
             env.Backdrop("mountain", new(x, -4f, z), new(width, width, 60f), Color.FromBytes(176, 184, 196), rollDegrees: 45f);
@@ -36,17 +40,17 @@ public static class SnowyOutpostLayout
         env.Wall("bunker_west", new(-16f, 1.5f, 36f), new(8f, 3f, 6f), Bunker);
         env.Wall("bunker_east", new(14f, 1.5f, 44f), new(7f, 3f, 7f), Bunker);
         env.Wall("hut", new(0f, 2.2f, 56f), new(10f, 4.4f, 6f), Hut);
-        env.Cover("radio_mast", new(18f, 8f, 58f), new(0.4f, 16f, 0.4f), Fence);
-        env.Wall("fence_west", new(-15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
-        env.Wall("fence_east", new(15f, 1f, 10f), new(22f, 2f, 0.3f), Fence);
+        env.Cover("radio_mast", new(18f, 8f, 58f), new(0.4f, 16f, 0.4f), Fence, SurfaceKind.Metal);
+        env.Wall("fence_west", new(-15f, 1f, 10f), new(22f, 2f, 0.3f), Fence, SurfaceKind.Metal);
+        env.Wall("fence_east", new(15f, 1f, 10f), new(22f, 2f, 0.3f), Fence, SurfaceKind.Metal);
 
         env.Cover("sandbags_west", new(-6f, 0.6f, 22f), new(4f, 1.2f, 0.8f), Sandbag);
         env.Cover("sandbags_east", new(8f, 0.6f, 26f), new(4f, 1.2f, 0.8f), Sandbag);
         env.Cover("generator_shed", new(-12f, 1.3f, 33f), new(5f, 2.6f, 3f), Bunker);
-        env.Cover("truck", new(9f, 1.2f, 36f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(84, 96, 78));
-        env.Cover("log_barricade", new(-2f, 0.6f, 40f), new(5f, 1.2f, 0.8f), Logs);
-        env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow);
-        env.Cover("fuel_drums", new(20f, 0.625f, 24f), new(3f, 1.25f, 1.2f), Drum);
+        env.Cover("truck", new(9f, 1.2f, 36f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(84, 96, 78), SurfaceKind.Metal);
+        env.Cover("log_barricade", new(-2f, 0.6f, 40f), new(5f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
+        env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow, SurfaceKind.Snow);
+        env.Cover("fuel_drums", new(20f, 0.625f, 24f), new(3f, 1.25f, 1.2f), Drum, SurfaceKind.Metal);
 
         env.Barrels(new(-6f, 0f, 17.5f), new(12f, 0f, 31.5f), new(-2f, 0f, 46f));
         env.EnemyStarts(

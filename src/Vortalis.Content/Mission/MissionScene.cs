@@ -68,6 +68,7 @@ public static class MissionScene
     /// <summary>The mission start is reported when the scene opens (the boot scene reports the screen size).</summary>
     private static void BuildAnalytics(Runtime runtime) => runtime.CreateObject("analytics").AddComponent<level_Start_analytics>();
 
+    /// <summary>The scene's sun; the level's environment turns it to its own direction, colour and strength when it is placed.</summary>
     private static Light BuildSun(Runtime runtime)
     {
         var sun = runtime.CreateObject("sun");
@@ -78,24 +79,40 @@ public static class MissionScene
         return light;
     }
 
-    /// <summary>The level's sky, ambient colour and haze follow the table's sky look; the level's meshes cast no shadows.</summary>
+    /// <summary>
+    /// The level's sky, ambient colour and haze follow the table's sky look as the level's environment shows it
+    /// (<see cref="EnvironmentLook.Over"/>): one look per environment and sky the table pairs, the ambient colour being
+    /// the look's horizon; the level's meshes cast no shadows.
+    /// </summary>
     private static void BuildLook(Runtime runtime, IReadOnlyList<LevelEntry?> levels, Light sun)
     {
         runtime.RenderSettings().FogEnabled = true;
         var obj = runtime.CreateObject("env_meta");
         var look = obj.AddComponent<env_start_meta>();
-        look.skyboxes = [.. SkyLooks.Skies];
-        look.ambient_color = [.. SkyLooks.Ambient];
-        look.start_effects_type = start_effects.public_seq;
-        look.fog_value = fog_checker.use_fog;
-        look.dir_light = sun;
+        var pairs = new List<(EnvironmentKind Environment, int Sky)>();
         look.public_seq_array = new int[LevelTable.LastLevel + 1];
         for (var level = 0; level <= LevelTable.LastLevel; level++)
         {
-            var sky = LevelTable.EntryOf(levels, level)?.SkyLook ?? -1;
-            look.public_seq_array[level] = sky >= 0 && sky < SkyLooks.Skies.Count ? sky : -1;
+            look.public_seq_array[level] = -1;
+            if (LevelTable.EntryOf(levels, level) is { } entry && entry.SkyLook >= 0 && entry.SkyLook < SkyLooks.Skies.Count)
+            {
+                var pair = (entry.Environment, entry.SkyLook);
+                if (!pairs.Contains(pair))
+                {
+                    pairs.Add(pair);
+                }
+
+                look.public_seq_array[level] = pairs.IndexOf(pair);
+            }
         }
 
+        // A level the table does not name a sky for draws one of the table's skies as they are.
+        var skies = pairs.Select(p => Environments.LookOf(p.Environment).Over(SkyLooks.Skies[p.Sky])).Concat(SkyLooks.Skies).ToArray();
+        look.skyboxes = [.. skies];
+        look.ambient_color = [.. skies.Select(s => s.Horizon)];
+        look.start_effects_type = start_effects.public_seq;
+        look.fog_value = fog_checker.use_fog;
+        look.dir_light = sun;
         obj.AddComponent<env_component_toner>();
     }
 

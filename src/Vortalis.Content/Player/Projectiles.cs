@@ -20,7 +20,7 @@ public static class Projectiles
 
     public static Template Bullet { get; } = new("player_bullet", root =>
     {
-        root.AddComponent<player_bullet_mover>();
+        Impacts.Equip(root.AddComponent<player_bullet_mover>());
         AddRenderer(root, TracerMesh, TracerMaterial);
     });
 

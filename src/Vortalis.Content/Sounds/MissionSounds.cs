@@ -56,7 +56,10 @@ public static class MissionSounds
         return source;
     }
 
-    /// <summary>The cue player shares the camera's source with the click player (which the HUD built).</summary>
+    /// <summary>
+    /// The cue player shares the camera's source with the click player (which the HUD built). Both answer "Click";
+    /// the click player plays it, so the cue player has no click of its own and a store button in the mission clicks once.
+    /// </summary>
     private static void BuildCues(SceneObject camera)
     {
         if (camera.GetComponent<AudioSource>() is null)
@@ -67,7 +70,6 @@ public static class MissionSounds
         camera.AddComponent<AudioPause1>();
         var cues = camera.AddComponent<PlayFX>();
         cues.gamestart = CueSounds.MissionStart;
-        cues.click = ProceduralSounds.UiClick;
         cues.play_sound = ProceduralSounds.UiClick;
         cues.air_strike_sound = CueSounds.JetPass;
         cues.request_air_strike = VoiceLines.Clip("air_strike");

@@ -65,6 +65,9 @@ public abstract class Component
 
     internal bool IsStartPending { get; set; }
 
+    /// <summary>In the engine's per-frame lists (from its first start until it is destroyed).</summary>
+    internal bool IsInFrameLists { get; set; }
+
     internal ComponentTypeInfo TypeInfo { get; private set; } = null!;
 
     public T? GetComponent<T>()

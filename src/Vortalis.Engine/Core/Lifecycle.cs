@@ -8,7 +8,8 @@ namespace Vortalis.Engine;
 internal sealed class Lifecycle
 {
     private readonly Runtime _runtime;
-    private readonly List<SceneObject> _constructed = [];
+    private readonly Stack<List<SceneObject>> _spareConstructionLists = [];
+    private List<SceneObject> _constructed = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _lateUpdaters = [];
@@ -32,8 +33,9 @@ internal sealed class Lifecycle
             return;
         }
 
-        var built = _constructed.ToArray();
-        _constructed.Clear();
+        // Waking may build more objects, which go into a fresh list.
+        var built = _constructed;
+        _constructed = _spareConstructionLists.TryPop(out var spare) ? spare : [];
         foreach (var obj in built)
         {
             obj.IsUnderConstruction = false;
@@ -51,6 +53,26 @@ internal sealed class Lifecycle
             {
                 Wake(components[i]);
             }
+        }
+
+        built.Clear();
+        _spareConstructionLists.Push(built);
+    }
+
+    /// <summary>
+    /// Takes a reused object back under construction as if it were new: its components are created and
+    /// started again when the construction ends. Call between <see cref="BeginConstruction"/> and
+    /// <see cref="EndConstruction"/>, with the object hidden.
+    /// </summary>
+    public void Reconstruct(SceneObject obj)
+    {
+        obj.IsUnderConstruction = true;
+        _constructed.Add(obj);
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsCreated = false;
+            components[i].IsStarted = false;
         }
     }
 
@@ -109,20 +131,25 @@ internal sealed class Lifecycle
                 }
 
                 component.IsStarted = true;
-                var info = component.TypeInfo;
-                if (info.HasUpdate)
+                if (!component.IsInFrameLists)
                 {
-                    _updaters.Add(component);
-                }
+                    // A reused component is started again but is still listed from its first life.
+                    component.IsInFrameLists = true;
+                    var info = component.TypeInfo;
+                    if (info.HasUpdate)
+                    {
+                        _updaters.Add(component);
+                    }
 
-                if (info.HasFixedUpdate)
-                {
-                    _fixedUpdaters.Add(component);
-                }
+                    if (info.HasFixedUpdate)
+                    {
+                        _fixedUpdaters.Add(component);
+                    }
 
-                if (info.HasLateUpdate)
-                {
-                    _lateUpdaters.Add(component);
+                    if (info.HasLateUpdate)
+                    {
+                        _lateUpdaters.Add(component);
+                    }
                 }
 
                 try
@@ -141,12 +168,13 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        // Index loop: components started during the frame are appended and run from the next frame.
+        // Index loop: components started during the frame are appended and run from the next frame. A reused
+        // component is still listed from its last life: it waits for its start again like a new one.
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }
@@ -168,7 +196,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = _fixedUpdaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }
@@ -190,7 +218,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdaters[i];
-            if (!c.IsAwakeActive || c.IsDestroyed)
+            if (!c.IsAwakeActive || !c.IsStarted || c.IsDestroyed)
             {
                 continue;
             }

@@ -14,9 +14,12 @@ public sealed class Runtime
 {
     private const int MaxPhysicsStepsPerFrame = 8;
     private readonly List<EngineSystem> _systems = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly InstancePool _pool = new();
+    private List<SceneObject> _destroyQueue = [];
+    private List<SceneObject> _destroying = [];
     private readonly List<(SceneObject Object, double Due)> _delayedDestroys = [];
-    private readonly List<Component> _componentDestroyQueue = [];
+    private List<Component> _componentDestroyQueue = [];
+    private List<Component> _componentsDestroying = [];
     private long _nextSerial;
     private double _physicsAccumulator;
 
@@ -122,9 +125,18 @@ public sealed class Runtime
         return obj;
     }
 
-    /// <summary>Builds a template at a world position and rotation, optionally under a parent, then wakes it.</summary>
+    /// <summary>
+    /// Builds a template at a world position and rotation, optionally under a parent, then wakes it. For a template
+    /// that reuses its instances a resting one, if any, is put there instead and woken as new: as the template built
+    /// it, every component created, activated and started again (their fields keep what the last life left).
+    /// </summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (template.ReusesInstances && _pool.Take(template) is { } resting)
+        {
+            return Respawn(resting, position, rotation, parent);
+        }
+
         Lifecycle.BeginConstruction();
         var root = CreateObject(template.Name);
         try
@@ -143,6 +155,11 @@ public sealed class Runtime
 
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
+        if (template.ReusesInstances)
+        {
+            _ = new ReusableInstance(template, root);
+        }
+
         Lifecycle.EndConstruction();
         return root;
     }
@@ -163,7 +180,11 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>Removes an object and its children at the end of this frame, or after a delay in scaled time.</summary>
+    /// <summary>
+    /// Removes an object and its children at the end of this frame, or after a delay in scaled time. An instance
+    /// of a template that reuses its instances is hidden and kept instead (a part of one is only hidden until
+    /// the whole instance rests).
+    /// </summary>
     public void Destroy(SceneObject? obj, float delaySeconds = 0f)
     {
         if (!obj.Exists())
@@ -345,6 +366,7 @@ public sealed class Runtime
         }
 
         _delayedDestroys.RemoveAll(static d => d.Object.IsDestroyed);
+        _pool.ForgetDestroyed();
     }
 
     private void RunPhysicsSteps()
@@ -424,11 +446,11 @@ public sealed class Runtime
         var guard = 0;
         while ((_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0) && guard++ < 64)
         {
+            // Each queue is swapped for an empty one first: a destruction may queue more.
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                (_componentsDestroying, _componentDestroyQueue) = (_componentDestroyQueue, _componentsDestroying);
+                foreach (var c in _componentsDestroying)
                 {
                     if (!c.IsDestroyed)
                     {
@@ -436,20 +458,90 @@ public sealed class Runtime
                         c.Object.RemoveComponent(c);
                     }
                 }
+
+                _componentsDestroying.Clear();
             }
 
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var obj in objects)
+                (_destroying, _destroyQueue) = (_destroyQueue, _destroying);
+                foreach (var obj in _destroying)
                 {
-                    DestroyNow(obj);
+                    if (obj.ReusedIn is { } instance && !instance.Root.IsDestroyed)
+                    {
+                        PutToRest(instance, obj);
+                    }
+                    else
+                    {
+                        DestroyNow(obj);
+                    }
                 }
+
+                _destroying.Clear();
             }
         }
 
         Lifecycle.CompactLists();
+    }
+
+    /// <summary>
+    /// Ends a life of a reusable instance: the root's destruction hides the whole instance, stops what was running
+    /// on it, puts it back as built and keeps it; a part's destruction only hides the part until then.
+    /// </summary>
+    private void PutToRest(ReusableInstance instance, SceneObject destroyed)
+    {
+        destroyed.IsDestroyPending = false;
+        if (instance.IsResting)
+        {
+            return;
+        }
+
+        if (destroyed != instance.Root)
+        {
+            destroyed.SetActive(false);
+            return;
+        }
+
+        for (var i = 0; i < instance.Count; i++)
+        {
+            var obj = instance[i];
+            obj.SetActive(false);
+            obj.IsDestroyPending = false;
+            Routines.StopAllOn(obj);
+            ScheduledCalls.CancelAllOn(obj);
+            CancelDelayedDestroy(obj);
+        }
+
+        instance.RestoreBuiltState();
+        _pool.Put(instance);
+    }
+
+    private SceneObject Respawn(ReusableInstance instance, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var root = instance.Root;
+        Lifecycle.BeginConstruction();
+        for (var i = 0; i < instance.Count; i++)
+        {
+            Lifecycle.Reconstruct(instance[i]);
+        }
+
+        root.Transform.SetParent(parent, keepWorldPlace: false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        root.SetActive(true);
+        Lifecycle.EndConstruction();
+        return root;
+    }
+
+    private void CancelDelayedDestroy(SceneObject obj)
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Object == obj)
+            {
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
     }
 
     private void DestroyNow(SceneObject obj)

@@ -91,6 +91,12 @@ public sealed class SceneObject
     /// <summary>Built by a scene or template that has not finished; woken when it has.</summary>
     internal bool IsUnderConstruction { get; set; }
 
+    /// <summary>The reusable instance this object is part of, when its template reuses instances.</summary>
+    internal ReusableInstance? ReusedIn { get; set; }
+
+    /// <summary>Part of a reused instance that was destroyed and is kept, hidden, for the next instantiation.</summary>
+    public bool IsResting => ReusedIn is { IsResting: true };
+
     /// <summary>Kept across scene loads.</summary>
     public bool IsPersistent { get; internal set; }
 

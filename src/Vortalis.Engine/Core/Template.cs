@@ -17,6 +17,13 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// Destroying an instance hides it and keeps it; the next instantiation wakes a kept one again, as if it were
+    /// new, instead of building another (see <see cref="Runtime.Instantiate(Template, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/>).
+    /// For what is made and removed many times a second (enemy bullets), so that steady play allocates nothing.
+    /// </summary>
+    public bool ReusesInstances { get; init; }
+
     internal void Build(SceneObject root) => _build(root);
 
     public override string ToString() => $"template {Name}";

@@ -4,6 +4,7 @@ namespace Vortalis.Engine;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly LogLineBuffer _line = new();
 
     public FileLogSink(string path)
     {
@@ -14,8 +15,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         };
     }
 
-    public void Write(LogSeverity severity, string message) =>
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{ConsoleLogSink.SeverityLabel(severity)}] {message}");
+    public void Write(LogSeverity severity, string message)
+    {
+        lock (_line)
+        {
+            _line.Clear();
+            _line.AppendTime(DateTime.UtcNow);
+            _line.Append(" [");
+            _line.Append(ConsoleLogSink.SeverityLabel(severity));
+            _line.Append("] ");
+            _line.Append(message);
+            _writer.WriteLine(_line.Line);
+        }
+    }
 
     public void Dispose() => _writer.Dispose();
 }

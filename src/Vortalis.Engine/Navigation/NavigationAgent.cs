@@ -13,7 +13,8 @@ namespace Vortalis.Engine;
 public sealed class NavigationAgent : Component
 {
     private const float ArrivalTolerance = 1e-3f;
-    private readonly List<Vector3> _corners = [];
+    // Sized for the longest ways an arena asks for, so planning a way does not grow the list during play.
+    private readonly List<Vector3> _corners = new(32);
     private int _nextCorner;
     private float _currentSpeed;
     private Vector3 _destination;

@@ -33,6 +33,16 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) =>
-        shapes.Add(new BoxShape(UsableSize(_size.X * scale.X), UsableSize(_size.Y * scale.Y), UsableSize(_size.Z * scale.Z)));
+    internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    {
+        var size = new Vector3(UsableSize(_size.X * scale.X), UsableSize(_size.Y * scale.Y), UsableSize(_size.Z * scale.Z));
+        if (shapes is [BoxShape box])
+        {
+            box.Size = size;
+            return;
+        }
+
+        shapes.Clear();
+        shapes.Add(new BoxShape(size));
+    }
 }

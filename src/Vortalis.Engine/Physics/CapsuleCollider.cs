@@ -46,10 +46,18 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
         var radius = UsableSize(_radius * MathF.Max(scale.X, scale.Z));
         var height = float.IsFinite(_height) ? MathF.Abs(_height * scale.Y) : 0f;
-        shapes.Add(new AnalyticCapsuleShape(radius, MathF.Max(0f, height - 2f * radius)));
+        var length = MathF.Max(0f, height - 2f * radius);
+        if (shapes is [AnalyticCapsuleShape capsule])
+        {
+            (capsule.Radius, capsule.Length) = (radius, length);
+            return;
+        }
+
+        shapes.Clear();
+        shapes.Add(new AnalyticCapsuleShape(radius, length));
     }
 }

@@ -53,7 +53,19 @@ public abstract class Collider : Component
     /// <summary>The shapes in the physics world (several for a mesh); empty when there is nothing to collide with.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 
-    /// <summary>The simulation body holding the shapes: the collider's own static body, or its rigid body's.</summary>
+    /// <summary>
+    /// The shapes this collider made, kept while it exists: a new registration or a size change resizes them
+    /// instead of making new ones (for a rigid body's collider they sit in <see cref="PlacedShapes"/>).
+    /// </summary>
+    internal List<RigidBodyShape> MadeShapes { get; } = [];
+
+    /// <summary>The made shapes as placed in a rigid body's frame, kept for the next time the collider joins one.</summary>
+    internal List<PlacedShape> PlacedShapes { get; } = [];
+
+    /// <summary>
+    /// The simulation body holding the shapes: the collider's own static body, or its rigid body's. A static
+    /// collider out of the world keeps its own, empty, for its next registration.
+    /// </summary>
     internal JitterBody? HostBody { get; set; }
 
     /// <summary>Whether this collider was counted as a trigger when its shapes were built.</summary>
@@ -81,14 +93,17 @@ public abstract class Collider : Component
     internal virtual bool CanMoveWithBody => true;
 
     /// <summary>
-    /// Adds the simulation shapes, centred on <see cref="LocalCenter"/> and with sizes multiplied by
-    /// <paramref name="scale"/> (absolute values), to <paramref name="shapes"/>.
+    /// Brings <paramref name="shapes"/> (what this collider made last time, or empty) to the simulation shapes
+    /// at its sizes multiplied by <paramref name="scale"/> (absolute values), centred on <see cref="LocalCenter"/>:
+    /// a shape of the right kind is resized in place, so registering again or resizing allocates nothing.
     /// </summary>
-    internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes);
+    internal abstract void MakeShapes(Vector3 scale, List<RigidBodyShape> shapes);
 
     protected internal override void OnActivated() => Runtime.Physics().Register(this);
 
     protected internal override void OnDeactivated() => World?.Unregister(this);
+
+    protected internal override void OnDestroyed() => Runtime.GetSystem<PhysicsWorld>()?.ReleaseSpareHost(this);
 
     /// <summary>Rebuilds the shapes after a size change.</summary>
     protected void ShapeChanged() => World?.Rebuild(this);

@@ -35,8 +35,10 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanMoveWithBody => false;
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    /// <summary>A mesh is built anew each time: its triangles may have changed.</summary>
+    internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
+        shapes.Clear();
         if (_indices.Length == 0)
         {
             return;

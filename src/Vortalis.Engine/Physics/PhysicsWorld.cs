@@ -48,7 +48,6 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
-    private readonly List<RigidBodyShape> _newShapes = [];
     private readonly List<Collider> _toRebuild = [];
     private readonly RaycastQuery _raycasts;
     private readonly TriggerDetector _triggers;
@@ -326,30 +325,55 @@ public sealed class PhysicsWorld : EngineSystem
             return;
         }
 
-        _newShapes.Clear();
+        var made = collider.MadeShapes;
         try
         {
-            collider.CreateShapes(scale, _newShapes);
+            collider.MakeShapes(scale, made);
         }
         catch (ArgumentException ex)
         {
             Runtime.Log.Error($"{collider.GetType().Name} on '{collider.Name}' is left out of physics: {ex.Message}");
-            _newShapes.Clear();
+            made.Clear();
         }
 
-        if (_newShapes.Count == 0)
+        if (made.Count == 0)
         {
             return;
         }
 
         if (body?.Simulated is { } simulated)
         {
+            ReleaseSpareHost(collider);
             var bodyTransform = body.Transform;
             collider.AttachedBody = body;
             var (position, rotation) = PoseInBody(collider, bodyTransform.Position, Quaternion.Inverse(bodyTransform.Rotation));
-            foreach (var shape in _newShapes)
+            var placedShapes = collider.PlacedShapes;
+            if (placedShapes.Count > made.Count)
             {
-                var placed = new PlacedShape(shape, position - body.CenterOfMass, rotation);
+                placedShapes.RemoveRange(made.Count, placedShapes.Count - made.Count);
+            }
+
+            for (var i = 0; i < made.Count; i++)
+            {
+                PlacedShape placed;
+                if (i < placedShapes.Count && placedShapes[i].OriginalShape == made[i])
+                {
+                    placed = placedShapes[i];
+                    placed.Place(position - body.CenterOfMass, rotation);
+                }
+                else
+                {
+                    placed = new PlacedShape(made[i], position - body.CenterOfMass, rotation);
+                    if (i < placedShapes.Count)
+                    {
+                        placedShapes[i] = placed;
+                    }
+                    else
+                    {
+                        placedShapes.Add(placed);
+                    }
+                }
+
                 simulated.AddShape(placed, MassInertiaUpdateMode.Preserve);
                 collider.Shapes.Add(placed);
             }
@@ -363,9 +387,10 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var host = _world.CreateRigidBody();
+            // The static body of an earlier registration is kept, empty, for this one.
+            var host = collider.HostBody ?? _world.CreateRigidBody();
             host.MotionType = MotionType.Static;
-            foreach (var shape in _newShapes)
+            foreach (var shape in made)
             {
                 host.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 collider.Shapes.Add(shape);
@@ -380,7 +405,6 @@ public sealed class PhysicsWorld : EngineSystem
             collider.PlacedRotation = rotation;
         }
 
-        _newShapes.Clear();
         foreach (var shape in collider.Shapes)
         {
             _colliderByShape[shape.ShapeId] = collider;
@@ -410,7 +434,11 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else if (collider.HostBody is { } host)
         {
-            _world.Remove(host);
+            // The emptied static body stays for the collider's next registration; see ReleaseSpareHost.
+            foreach (var shape in collider.Shapes)
+            {
+                host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
         }
 
         if (collider.CountedAsTrigger)
@@ -419,9 +447,23 @@ public sealed class PhysicsWorld : EngineSystem
             collider.CountedAsTrigger = false;
         }
 
+        if (collider.AttachedBody is not null)
+        {
+            collider.HostBody = null;
+        }
+
         collider.Shapes.Clear();
-        collider.HostBody = null;
         collider.AttachedBody = null;
+    }
+
+    /// <summary>Removes the empty static body a collider kept from its last registration (it moves with a body now, or is gone).</summary>
+    internal void ReleaseSpareHost(Collider collider)
+    {
+        if (collider.HostBody is { } spare && collider.AttachedBody is null && collider.Shapes.Count == 0)
+        {
+            _world.Remove(spare);
+            collider.HostBody = null;
+        }
     }
 
     /// <summary>

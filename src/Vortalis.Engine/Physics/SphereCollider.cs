@@ -31,6 +31,16 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) =>
-        shapes.Add(new SphereShape(UsableSize(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)))));
+    internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    {
+        var radius = UsableSize(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        if (shapes is [SphereShape sphere])
+        {
+            sphere.Radius = radius;
+            return;
+        }
+
+        shapes.Clear();
+        shapes.Add(new SphereShape(radius));
+    }
 }

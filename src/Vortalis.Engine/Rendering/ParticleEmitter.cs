@@ -42,6 +42,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>Each second a particle keeps this fraction of its speed lost to the air (1 keeps it all).</summary>
     public float Drag { get; set; } = 1f;
 
+    /// <summary>
+    /// How much of the scene's wind (<see cref="RenderWorld.Wind"/>) carries the particles along, on top of their own
+    /// velocity: 1 for smoke and dust, less for heavy sparks and chips.
+    /// </summary>
+    public float WindFactor { get; set; } = 1f;
+
     public float StartSize { get; set; } = 0.5f;
 
     public float EndSize { get; set; } = 1f;
@@ -129,15 +135,15 @@ public sealed class ParticleEmitter : Component
         _count = 0;
     }
 
-    /// <summary>Advances emission and every particle by a step of scaled time.</summary>
-    internal void Simulate(float deltaTime)
+    /// <summary>Advances emission and every particle by a step of scaled time, in air moving at <paramref name="wind"/>.</summary>
+    internal void Simulate(float deltaTime, Vector3 wind)
     {
         if (deltaTime <= 0f)
         {
             return;
         }
 
-        Age(deltaTime);
+        Age(deltaTime, wind * WindFactor);
         if (!IsPlaying)
         {
             return;
@@ -154,7 +160,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    private void Age(float deltaTime)
+    private void Age(float deltaTime, Vector3 drift)
     {
         var keep = Drag >= 1f ? 1f : MathF.Pow(Math.Clamp(Drag, 0f, 1f), deltaTime);
         var fall = new Vector3(0f, Gravity * deltaTime, 0f);
@@ -171,7 +177,7 @@ public sealed class ParticleEmitter : Component
             }
 
             p.Velocity = p.Velocity * keep + fall;
-            p.Position += p.Velocity * deltaTime;
+            p.Position += (p.Velocity + drift) * deltaTime;
             var t = p.Age / p.Lifetime;
             p.Size = StartSize + (EndSize - StartSize) * t;
             p.Color = Color.Lerp(StartColor, EndColor, t);

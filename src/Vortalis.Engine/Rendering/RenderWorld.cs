@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vortalis.Engine;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _static = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<SceneWind> _winds = [];
 
     public RenderSettings Settings { get; } = new();
 
@@ -38,6 +41,9 @@ public sealed class RenderWorld : EngineSystem
     public int StaticVersion { get; private set; }
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    /// <summary>The air's velocity the particles drift with: the first active <see cref="SceneWind"/>'s, else still air.</summary>
+    public Vector3 Wind => _winds.Count > 0 ? _winds[0].Velocity : Vector3.Zero;
 
     /// <summary>The first active light, or null.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
@@ -122,12 +128,17 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(ParticleEmitter emitter) => _emitters.Remove(emitter);
 
+    internal void Add(SceneWind wind) => _winds.Add(wind);
+
+    internal void Remove(SceneWind wind) => _winds.Remove(wind);
+
     protected internal override void OnFrame(float deltaTime)
     {
         // Emitters removed while simulating (an effect destroying itself) leave the list shorter.
+        var wind = Wind;
         for (var i = 0; i < _emitters.Count; i++)
         {
-            _emitters[i].Simulate(deltaTime);
+            _emitters[i].Simulate(deltaTime, wind);
         }
     }
 }

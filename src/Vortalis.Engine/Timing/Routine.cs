@@ -9,13 +9,15 @@ namespace Vortalis.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    /// <summary>The iterator running now, and the ones waiting for their nested iterator to end (made on first nesting).</summary>
+    private IEnumerator? _running;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, IEnumerator body, string? methodName)
     {
         Owner = owner;
         MethodName = methodName;
-        _stack.Push(body);
+        _running = body;
     }
 
     public Component Owner { get; }
@@ -38,7 +40,8 @@ public sealed class Routine
     internal void Finish()
     {
         IsDone = true;
-        _stack.Clear();
+        _running = null;
+        _outer?.Clear();
         ResumeWhen = null;
         WaitingFor = null;
     }
@@ -46,9 +49,8 @@ public sealed class Routine
     /// <summary>Runs until the next suspension; returns what it yielded, or finishes the routine.</summary>
     internal object? Step()
     {
-        while (_stack.Count > 0)
+        while (_running is { } top)
         {
-            var top = _stack.Peek();
             var more = top.MoveNext();
             if (IsDone)
             {
@@ -58,13 +60,14 @@ public sealed class Routine
 
             if (!more)
             {
-                _stack.Pop();
+                _running = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new()).Push(top);
+                _running = nested;
                 continue;
             }
 

@@ -24,7 +24,17 @@ public sealed class ScheduledCalls
 
     internal void CancelAll(Component component) => _entries.RemoveAll(e => e.Component == component);
 
-    internal void CancelAllOn(SceneObject obj) => _entries.RemoveAll(e => e.Component.Object == obj);
+    /// <summary>Cancels every call of the object's components (a loop, not a predicate: reused objects end their lives often).</summary>
+    internal void CancelAllOn(SceneObject obj)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Component.Object == obj)
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
 
     internal bool IsScheduled(Component component, string method) =>
         _entries.Exists(e => e.Component == component && e.Method == method);

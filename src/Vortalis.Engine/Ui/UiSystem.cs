@@ -8,7 +8,8 @@ namespace Vortalis.Engine;
 /// order, parents before children), hit-tests every new touch against the widgets that are raycast targets from the
 /// topmost down, and delivers press, release, click and drag to the controls above the widget hit; then it moves
 /// the keyboard focus (<see cref="UiKeyboardFocus"/>) and applies the buttons' shortcut keys and the sliders' and
-/// scroll lists' wheel steps. Touches stay in the input state for every other reader.
+/// scroll lists' wheel steps to the controls nothing covers (a full-screen ad on a canvas of its own takes the keys
+/// and the wheel of every panel under it). Touches stay in the input state for every other reader.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -324,7 +325,7 @@ public sealed class UiSystem : EngineSystem
             var control = _controls[i];
             if (control is Button button && !button.IsKeyHolding
                 && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut))
-                && !IsCoveredOnNavigableCanvas(button))
+                && !IsCoveredForKeys(button))
             {
                 button.ShortcutDown();
                 if (button.IsKeyHolding)
@@ -332,20 +333,38 @@ public sealed class UiSystem : EngineSystem
                     _keyHeldButtons.Add(button);
                 }
             }
-            else if (control is Slider { Interactable: true } slider && wheel != 0f && slider.WheelStep != 0f)
+            else if (control is Slider { Interactable: true } slider && wheel != 0f && slider.WheelStep != 0f && !IsUnderLaterCanvas(slider))
             {
                 slider.Value += wheel * slider.WheelStep;
             }
-            else if (control is ScrollList { Interactable: true } list && wheel != 0f && list.WheelStep != 0f)
+            else if (control is ScrollList { Interactable: true } list && wheel != 0f && list.WheelStep != 0f && !IsUnderLaterCanvas(list))
             {
                 list.Wheel(wheel);
             }
         }
     }
 
-    /// <summary>A panel over a button of a navigable canvas takes its shortcut away (the back key of a panel under a pop-up).</summary>
-    private bool IsCoveredOnNavigableCanvas(Button button) =>
-        button.Element is { } element && TryGetNode(element, out var node) && node.Canvas.KeyboardNavigation && !_focus.IsUncovered(button);
+    /// <summary>
+    /// What covers a button takes its shortcut away: on a navigable canvas any panel over it (the back key of a panel
+    /// under a pop-up); on any canvas a canvas drawn over it (a HUD's keys under a full-screen ad).
+    /// </summary>
+    private bool IsCoveredForKeys(Button button)
+    {
+        if (button.Element is not { } element || !TryGetNode(element, out var node))
+        {
+            return false;
+        }
+
+        return node.Canvas.KeyboardNavigation ? !_focus.IsUncovered(button) : IsUnderLaterCanvas(node);
+    }
+
+    private bool IsUnderLaterCanvas(UiControl control) =>
+        control.Element is { } element && TryGetNode(element, out var node) && IsUnderLaterCanvas(node);
+
+    /// <summary>The topmost touch target at the widget's centre belongs to a canvas drawn after the widget's own.</summary>
+    private bool IsUnderLaterCanvas(in UiNode node) =>
+        HitTest(node.ScreenRect.Center) is { } hit && TryGetNode(hit, out var top)
+        && _sorted.IndexOf(top.Canvas) > _sorted.IndexOf(node.Canvas);
 
     private UiPointer? Find(int fingerId)
     {

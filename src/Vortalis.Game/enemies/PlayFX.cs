@@ -21,7 +21,14 @@ public class PlayFX : Component
 
     public void GameStart() => Play(gamestart, 1f);
 
-    public void Click() => Play(click, Quiet);
+    /// <summary>A camera whose clicks its click player (<see cref="play_fx"/>) plays leaves <see cref="click"/> unset, so one click sounds once.</summary>
+    public void Click()
+    {
+        if (click is not null)
+        {
+            Play(click, Quiet);
+        }
+    }
 
     public void play_request_air_strike() => Play(request_air_strike, 1f);
 

@@ -13,7 +13,12 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
     public float damage = 2f;
     public bool is_rocket;
 
-    protected override void OnCreated() => Transform.LookAt(target);
+    protected override void OnCreated()
+    {
+        // A reused bullet starts its flight as a new one does: no target until its creator writes one.
+        target = Vector3.Zero;
+        Transform.LookAt(target);
+    }
 
     protected override void OnStart()
     {

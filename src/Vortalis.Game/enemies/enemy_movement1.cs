@@ -73,8 +73,9 @@ public class enemy_movement1 : Component, IMovement1Positions
 
     public void set_next_firing_pos(Transform pos, int slot)
     {
-        if (took_while_dead(slot, pos_dest!.release_wand_pos))
+        if (is_dead)
         {
+            pos_dest!.release_wand_pos(slot);
             return;
         }
 
@@ -91,8 +92,9 @@ public class enemy_movement1 : Component, IMovement1Positions
 
     public void set_next_firing_pos_for_firing(Transform pos, int slot)
     {
-        if (took_while_dead(slot, dest_positions_script!.release_firing_pos))
+        if (is_dead)
         {
+            dest_positions_script!.release_firing_pos(slot);
             return;
         }
 
@@ -409,16 +411,7 @@ public class enemy_movement1 : Component, IMovement1Positions
         get_destination_position_script()?.get_random_position_for_firing(this, recieve_pos_firing);
 
     /// <summary>A position handed out to a soldier who died meanwhile goes straight back.</summary>
-    private bool took_while_dead(int slot, Action<int> release)
-    {
-        if (en_dam is not { is_dead: true })
-        {
-            return false;
-        }
-
-        release(slot);
-        return true;
-    }
+    private bool is_dead => en_dam is { is_dead: true };
 
     private target_properties? cover_marks(Transform position)
     {

@@ -20,8 +20,12 @@ public class position_distributor : Component
     /// <summary>Soldiers whose wandering request waits for a free slot; a second request of theirs is that same one.</summary>
     private readonly HashSet<object> _waiting = [];
 
+    /// <summary>Attacking requests in the timed hand-out, oldest first; one routine serves them all, so a request allocates nothing.</summary>
+    private readonly List<TimedRequest> _timed = [];
+
     protected override void OnStart()
     {
+        StartRoutine(timed_attacking_hand_out());
         pos_free_lock_wand = new bool[wandering_pos.Length];
         var firing = Runtime.FindWithTag(Tags.DestPos)?.GetComponent<dest_positions>();
         if (firing is null)
@@ -95,7 +99,7 @@ public class position_distributor : Component
         }
         else
         {
-            StartRoutine(timed_attacking_hand_out(soldier, recieve));
+            _timed.Add(new TimedRequest(soldier, recieve, Time.FrameCount));
         }
     }
 
@@ -167,29 +171,50 @@ public class position_distributor : Component
         }
     }
 
-    // One draw per frame until a free slot comes up; a soldier gone meanwhile books nothing.
-    private IEnumerator timed_attacking_hand_out(IMovement2Positions soldier, int recieve)
+    // Each request waits a frame, then draws once per frame until its drawn slot is free; a soldier gone meanwhile
+    // books nothing. Served in the order they were made, each from the frame after it.
+    private IEnumerator timed_attacking_hand_out()
     {
-        yield return null;
-        var slot = Runtime.Random.Range(0, attacking_positions.Length);
-        while (attacking_free_poses[slot])
+        while (true)
         {
-            if (SlotBooking.IsGone(soldier))
+            yield return null;
+            var frame = Time.FrameCount;
+            for (var i = 0; i < _timed.Count; i++)
             {
-                yield break;
+                var request = _timed[i];
+                if (request.Frame >= frame || request.IsDone)
+                {
+                    continue;
+                }
+
+                if (request.Slot < 0)
+                {
+                    request.Slot = Runtime.Random.Range(0, attacking_positions.Length);
+                }
+
+                if (attacking_free_poses[request.Slot])
+                {
+                    request.IsDone = SlotBooking.IsGone(request.Soldier);
+                    if (!request.IsDone)
+                    {
+                        request.Slot = Runtime.Random.Range(0, attacking_positions.Length);
+                    }
+
+                    _timed[i] = request;
+                    continue;
+                }
+
+                request.IsDone = true;
+                _timed[i] = request;
+                if (!SlotBooking.IsGone(request.Soldier))
+                {
+                    counter_attack_pos = request.Slot;
+                    hand_out_attacking(request.Soldier, request.Recieve, request.Slot);
+                }
             }
 
-            slot = Runtime.Random.Range(0, attacking_positions.Length);
-            yield return null;
+            _timed.RemoveAll(static r => r.IsDone);
         }
-
-        if (SlotBooking.IsGone(soldier))
-        {
-            yield break;
-        }
-
-        counter_attack_pos = slot;
-        hand_out_attacking(soldier, recieve, slot);
     }
 
     private bool has_positions(Transform[] positions, string kind)
@@ -201,5 +226,20 @@ public class position_distributor : Component
 
         Log.Error($"position_distributor on '{Name}' has no {kind} positions");
         return false;
+    }
+
+    /// <summary>A soldier's attacking request in the timed hand-out: the slot it drew last (-1 before the first draw).</summary>
+    private struct TimedRequest(IMovement2Positions soldier, int recieve, int frame)
+    {
+        public IMovement2Positions Soldier { get; } = soldier;
+
+        public int Recieve { get; } = recieve;
+
+        /// <summary>The frame the request was made in; it is served from the next one.</summary>
+        public int Frame { get; } = frame;
+
+        public int Slot { get; set; } = -1;
+
+        public bool IsDone { get; set; }
     }
 }

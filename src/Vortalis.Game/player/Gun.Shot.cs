@@ -57,7 +57,7 @@ public partial class Gun
                 this.SendToTagged(Tags.InGameGui, Messages.Hud.update_rocket_count_left, rocket_count);
             }
 
-            LaunchBullet(target, damage, hit.Point);
+            LaunchBullet(target, damage, hit);
         }
 
         boltout = false;
@@ -172,7 +172,7 @@ public partial class Gun
         bullet.SendMessage(Messages.Projectile.set_final_gb, target);
     }
 
-    private void LaunchBullet(SceneObject target, float damage, Vector3 point)
+    private void LaunchBullet(SceneObject target, float damage, RaycastHit hit)
     {
         if (player_bullet is null || MissileOuter is null)
         {
@@ -191,7 +191,8 @@ public partial class Gun
         var random = Runtime.Random;
         mover.target_object = target;
         mover.damage_is = damage;
-        mover.target = point + new Vector3(
+        (mover.hit_point, mover.hit_normal) = (hit.Point, hit.Normal);
+        mover.target = hit.Point + new Vector3(
             random.Range(-BulletScatter, BulletScatter),
             random.Range(-BulletScatter, BulletScatter),
             random.Range(-BulletScatter, BulletScatter));

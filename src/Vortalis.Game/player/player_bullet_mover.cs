@@ -3,7 +3,8 @@ namespace Vortalis.Game;
 /// <summary>
 /// The visible projectile of a shot (a bullet, or a rocket with <see cref="is_rocket"/>): flies from the
 /// muzzle to the hit point without colliding and, one frame after arriving, acts on the object the shot's
-/// ray hit. It never lives longer than 2 seconds.
+/// ray hit; a bullet also throws the impact of what it hit there (blood, sparks, dust ...). It never lives
+/// longer than 2 seconds.
 /// </summary>
 public class player_bullet_mover : Component
 {
@@ -17,6 +18,16 @@ public class player_bullet_mover : Component
     public Template? explosion;
     public bool is_call;
     public player_damage_controller? player_damage_script;
+
+    /// <summary>A bullet's impact on each kind of surface, in the order of <see cref="SurfaceKind"/>; content sets them.</summary>
+    public Template[] impacts = [];
+
+    /// <summary>A bullet's impact on a soldier or a bird.</summary>
+    public Template? blood_impact;
+
+    /// <summary>Where the shot's ray met the target, and the surface's normal there; a zero normal throws no impact.</summary>
+    public Vector3 hit_point;
+    public Vector3 hit_normal;
 
     protected override void OnStart()
     {
@@ -55,6 +66,11 @@ public class player_bullet_mover : Component
 
         var tag = target_object!.Tag;
         var enemy = tag == Tags.Enemy || tag == Tags.EnemySoldier;
+        if (!is_rocket)
+        {
+            ThrowImpact(ImpactOn(target_object, tag));
+        }
+
         if (is_rocket)
         {
             if (tag == Tags.Blocker || tag == Tags.ExplosionBarrel)
@@ -81,6 +97,28 @@ public class player_bullet_mover : Component
         else if (tag == Tags.ExplosionBarrel)
         {
             target_object.SendMessage(Messages.Widgets.explode_barrel);
+        }
+    }
+
+    /// <summary>Soldiers and birds bleed, vehicles and barrels throw sparks, the rest what its surface is made of (dust without one).</summary>
+    private Template? ImpactOn(SceneObject target, string tag)
+    {
+        if (tag == Tags.EnemySoldier || tag == Tags.DeadSoldier)
+        {
+            return blood_impact;
+        }
+
+        var surface = tag == Tags.Enemy || tag == Tags.ExplosionBarrel
+            ? SurfaceKind.Metal
+            : target.GetComponent<Surface>()?.Kind ?? SurfaceKind.Dust;
+        return (int)surface < impacts.Length ? impacts[(int)surface] : null;
+    }
+
+    private void ThrowImpact(Template? impact)
+    {
+        if (impact is not null && hit_normal != Vector3.Zero)
+        {
+            Instantiate(impact, hit_point, Rotation.LookRotation(hit_normal));
         }
     }
 

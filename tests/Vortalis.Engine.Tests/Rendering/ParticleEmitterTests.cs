@@ -83,6 +83,36 @@ public class ParticleEmitterTests
         Assert.Equal(0.5f, p.Color.A, 3);
     }
 
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(0.25f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void Particles_drift_with_the_active_wind_by_their_emitters_share_of_it(float windFactor, float driftAfterHalfASecond)
+    {
+        var (host, emitter) = Make(e =>
+        {
+            (e.Rate, e.Burst, e.Speed, e.SpreadAngle) = (0f, 1, 10f, 0f);
+            (e.Lifetime, e.LifetimeVariation) = (5f, 0f);
+            e.WindFactor = windFactor;
+        });
+        emitter.Transform.LookAt(new Vector3(10f, 0f, 0f));
+        var air = host.Runtime.CreateObject("air").AddComponent<SceneWind>();
+        air.Velocity = new Vector3(0f, 0f, 4f);
+
+        host.Step(4); // half a second
+
+        var p = emitter.Particles[0];
+        Assert.Equal(5f, p.Position.X, 3);
+        Assert.Equal(driftAfterHalfASecond, p.Position.Z, 3);
+        Assert.Equal(10f, p.Velocity.Length(), 3);
+
+        // The wind gone, the air is still again.
+        air.Object.SetActive(false);
+        Assert.Equal(Vector3.Zero, RenderWorld.For(host.Runtime).Wind);
+        host.Step(4);
+        Assert.Equal(driftAfterHalfASecond, emitter.Particles[0].Position.Z, 3);
+    }
+
     [Fact]
     public void No_more_than_the_maximum_live_at_once()
     {

@@ -276,4 +276,34 @@ public class ButtonTests
 
         Assert.Equal(["fire", "scope", "scope"], clicks);
     }
+
+    [Fact]
+    public void A_canvas_drawn_over_a_button_takes_its_shortcut_while_a_widget_of_it_covers_the_button()
+    {
+        var ui = new UiFixture();
+        var start = ui.AddButton("start", new Vector2(200f, 60f));
+        start.Shortcut = Key.Enter;
+        var clicks = 0;
+        start.Click.AddAction(() => clicks++);
+        var below = ui.Runtime.CreateObject("below").AddComponent<Canvas>();
+        below.SortOrder = -1;
+        ui.Add<Image>("backdrop_below", new Vector2(1280f, 800f), parent: below);
+        var over = ui.Runtime.CreateObject("ad").AddComponent<Canvas>();
+        over.SortOrder = 10;
+        ui.Add<Image>("corner_banner", new Vector2(100f, 100f), new Vector2(-500f, -300f), over);
+        var cover = ui.Add<Image>("full_screen_ad", new Vector2(1280f, 800f), parent: over);
+        var seeThrough = ui.Add<Image>("see_through", new Vector2(1280f, 800f), parent: over);
+        seeThrough.RaycastTarget = false;
+
+        // (cover shown, expected clicks after one more press): a canvas below, a widget elsewhere and one that
+        // catches no touches leave the key alone; the full-screen one takes it.
+        foreach (var (covered, expected) in new[] { (true, 0), (false, 1), (true, 1), (false, 2) })
+        {
+            cover.Object.SetActive(covered);
+            ui.Host.Step();
+            ui.Host.PressKey(Key.Enter);
+            ui.Host.Step(2);
+            Assert.Equal(expected, clicks);
+        }
+    }
 }

@@ -28,10 +28,20 @@ public sealed class PromotionSurfaceTests : GameTest
         return Runtime.FindObjectOfType<InGameGUI>()!;
     }
 
+    /// <summary>Closes the start panel's own interstitial by its X, then starts with Enter.</summary>
     private void StartPlay()
     {
+        CloseInterstitial();
         Host.PressKey(Key.Enter);
         Host.Step(2);
+    }
+
+    private void CloseInterstitial()
+    {
+        Assert.True(InterstitialShown);
+        Host.Tap(Interstitial.inst_bg!.Transform.FindDeep("inst_close")!.Object.GetComponent<UiElement>()!.ScreenRect.Center);
+        Host.Step();
+        Assert.False(InterstitialShown);
     }
 
     [Fact]
@@ -47,9 +57,15 @@ public sealed class PromotionSurfaceTests : GameTest
         Host.StepSeconds(4f);
         Assert.False(banner.ActiveSelf);
 
+        // Pausing asks for an interstitial too: the first Esc closes it, the second resumes.
         Host.PressKey(Key.Escape);
         Host.Step(2);
         Assert.True(banner.ActiveSelf);
+        Assert.True(InterstitialShown);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(InterstitialShown);
+        Assert.True(gui.pause_panel!.ActiveSelf);
         Host.PressKey(Key.Escape);
         Host.Step(2);
         Assert.False(banner.ActiveSelf);
@@ -60,6 +76,29 @@ public sealed class PromotionSurfaceTests : GameTest
         Host.Step();
         Assert.True(banner.ActiveSelf);
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
+    }
+
+    [Fact]
+    public void Under_the_start_panels_own_interstitial_Enter_and_Esc_do_not_reach_the_HUD_and_Esc_closes_it()
+    {
+        var gui = LoadMission();
+        var mode = gui.Mode;
+        Assert.True(InterstitialShown);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(30);
+        Assert.Equal(mode, gui.Mode);
+        Assert.True(InterstitialShown);
+
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(InterstitialShown);
+        Assert.Equal(mode, gui.Mode);
+        Assert.False(gui.pause_panel!.ActiveSelf);
+
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+        Assert.Equal(0, gui.Mode);
     }
 
     [Fact]
@@ -130,6 +169,7 @@ public sealed class PromotionSurfaceTests : GameTest
         Host.StepSeconds(10f);
         Assert.Equal(paused, (Banner.rand, Banner.game_name.Value));
 
+        CloseInterstitial();
         Host.PressKey(Key.Escape);
         Host.Step(2);
         gui.Object.SendMessage(Messages.Hud.game_is_ended, true);
@@ -189,7 +229,8 @@ public sealed class PromotionSurfaceTests : GameTest
         Interstitial.Show_Custom_Interstitial();
         Assert.False(InterstitialShown);
 
-        StartPlay();
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
         gui.Object.SendMessage(Messages.Hud.game_is_ended, true);
         Host.StepSeconds(1.5f);
         Assert.True(gui.level_success_panel!.ActiveSelf);

@@ -180,16 +180,21 @@ public class EnemyControllerTests : GameTest
         soldier.Object.SendMessage("start_shooting");
         Host.Step();
         var cameraAt = camera.Transform.Position;
-        var seen = new List<enemy_bullet_mover>();
-        for (var frame = 0; frame < 2000 && seen.Count < 12; frame++)
+        // Bullets are reused: a shot is a bullet in flight that was not in flight a frame before.
+        var targets = new List<Vector3>();
+        var inFlight = new HashSet<enemy_bullet_mover>();
+        for (var frame = 0; frame < 2000 && targets.Count < 12; frame++)
         {
             Host.Step();
-            seen.AddRange(Bullets().Where(b => !seen.Contains(b)));
+            var now = Bullets().ToHashSet();
+            targets.AddRange(now.Where(b => !inFlight.Contains(b)).Select(b => b.target));
+            inFlight = now;
         }
 
-        for (var i = 0; i < seen.Count; i++)
+        Assert.Equal(12, targets.Count);
+        for (var i = 0; i < targets.Count; i++)
         {
-            var target = seen[i].target;
+            var target = targets[i];
             if ((i + 1) % 5 == 0)
             {
                 Assert.Equal(PlayerAt, target);

@@ -91,7 +91,7 @@ public sealed class EnemyDamageTests : WalkerTest
             Host.Step(2);
             var body = Runtime.FindObjectsOfType<texture_no>().Single().Object;
             Assert.Same(living, body.Transform.FindDeep("torso_mesh")!.Object.GetComponent<MeshRenderer>()!.Material!.Texture);
-            Assert.Same(living, body.Transform.FindDeep("helmet")!.Object.GetComponent<MeshRenderer>()!.Material!.Texture);
+            Assert.Same(living, body.Transform.FindDeep("leg_r_mesh")!.Object.GetComponent<MeshRenderer>()!.Material!.Texture);
             Runtime.Destroy(body);
             Host.Step();
             worn.Add(skin);

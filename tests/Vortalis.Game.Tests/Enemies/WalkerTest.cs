@@ -75,23 +75,29 @@ public abstract class WalkerTest : GameTest
         }
     }
 
-    /// <summary>Records every enemy bullet when it is created, with its target and where the player stood then.</summary>
+    /// <summary>
+    /// Records every enemy bullet when it is fired, with its target and where the player stood then. Look after
+    /// every frame: bullets are reused, so a shot is a bullet in flight now that was not at the last look.
+    /// </summary>
     protected sealed class BulletWatch(Runtime runtime)
     {
-        private readonly HashSet<enemy_bullet_mover> _seen = [];
+        private HashSet<enemy_bullet_mover> _inFlight = [];
 
         public List<(Vector3 Target, Vector3 Player)> Fired { get; } = [];
 
         public void Look()
         {
             var player = runtime.FindWithTag(Tags.Player)!.Transform.Position;
-            foreach (var bullet in runtime.FindObjectsOfType<enemy_bullet_mover>())
+            var now = runtime.FindObjectsOfType<enemy_bullet_mover>().ToHashSet();
+            foreach (var bullet in now)
             {
-                if (_seen.Add(bullet))
+                if (!_inFlight.Contains(bullet))
                 {
                     Fired.Add((bullet.target, player));
                 }
             }
+
+            _inFlight = now;
         }
     }
 }

@@ -2,7 +2,10 @@ using Vortalis.Content;
 
 namespace Vortalis.Game.Tests.Frontend;
 
-/// <summary>A new player's first visit through every front-end step into the mission and back, by clicks and keys only.</summary>
+/// <summary>
+/// A new player's first visit through every front-end step into the mission and back, by clicks and keys only; the
+/// game's own interstitials (no network ad is ready) are closed by their X as a player would.
+/// </summary>
 public sealed class FrontEndFlowTests : FrontendTest
 {
     [Fact]
@@ -29,6 +32,7 @@ public sealed class FrontEndFlowTests : FrontendTest
         Press(Key.Enter);
         Assert.True(menu.Weapon_Selection!.ActiveSelf);
         Assert.Equal(1, GameManager.level_no);
+        CloseOwnInterstitial();
 
         // The mouse for the store: open it from the weapon, look, and come back.
         var weapons = menu.Weapon_Selection.GetComponent<weapon_selection>()!;
@@ -42,6 +46,7 @@ public sealed class FrontEndFlowTests : FrontendTest
 
         // Level 1 falls to the air strike a new player owns.
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        CloseOwnInterstitial();
         Press(Key.Enter);
         Assert.Equal(0, gui.Mode);
         Host.StepSeconds(1f);
@@ -49,6 +54,7 @@ public sealed class FrontEndFlowTests : FrontendTest
         Assert.True(Host.StepUntil(() => gui.is_game_ended, 1200));
         Assert.True(gui.game_status);
         Host.StepSeconds(1.5f);
+        CloseOwnInterstitial();
         Press(Key.Enter);
         Assert.True(Host.StepUntil(() => Runtime.Scenes.ActiveSceneName == MainMenuScene.Name, 200));
         Host.Step(2);

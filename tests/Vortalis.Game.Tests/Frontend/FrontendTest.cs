@@ -50,6 +50,15 @@ public abstract class FrontendTest : GameTest
         Host.Step();
     }
 
+    /// <summary>The game's own interstitial is up (no network ad was ready); the player closes it by its X.</summary>
+    protected void CloseOwnInterstitial()
+    {
+        var picture = Runtime.FindObjectOfType<Custom_Interstitial>()!.inst_bg!.Object;
+        Assert.True(picture.ActiveInHierarchy, "the own interstitial is not shown");
+        Click(picture, "inst_close");
+        Assert.False(picture.ActiveSelf);
+    }
+
     protected void Press(Key key)
     {
         Host.PressKey(key);

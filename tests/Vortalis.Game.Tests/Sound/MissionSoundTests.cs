@@ -133,6 +133,16 @@ public sealed class MissionSoundTests : GameTest
         camera.SendMessage(Messages.MainCamera.play_player_killed_sound);
         Host.Step();
         Assert.Contains(source.Voices, v => v.Clip == CueSounds.PlayerKilled);
+
+        // The store's buttons send "Click", the HUD's "play_click_sound": either sounds one click.
+        foreach (var message in new[] { Messages.MainCamera.Click, Messages.MainCamera.play_click_sound })
+        {
+            source.Stop();
+            camera.SendMessage(message);
+            Host.Step();
+            Assert.Single(source.Voices, v => v.Clip == ProceduralSounds.UiClick);
+        }
+
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Error or LogSeverity.Warning);
     }
 }
