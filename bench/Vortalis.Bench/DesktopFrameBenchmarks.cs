@@ -9,7 +9,7 @@ namespace Vortalis.Bench;
 /// One drawn frame of the desktop host at 1280 x 800 (engine step, drawing, interface, buffer swap; no frame cap;
 /// anti-aliasing at its default): the empty scene (camera and sky, the baseline), the mission in play at levels 2 and 110,
 /// the demonstration scene with 300 objects and the stress scene's 2 000 (500 static, 1 500 moving). The draw calls,
-/// triangles and objects of a frame are printed after the set-up. Needs a display: on a machine without one run it
+/// triangles and objects of a frame are printed after the set-up. Each runs with the sun's shadows off and on. Needs a display: on a machine without one run it
 /// under xvfb-run -s "-screen 0 1280x800x24".
 /// </summary>
 [MedianColumn]
@@ -17,6 +17,9 @@ public class DesktopFrameBenchmarks
 {
     private DesktopHost _host = null!;
     private string _dataFolder = "";
+
+    [Params(false, true)]
+    public bool Shadows { get; set; }
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void OpenEmpty() => Open(new HostOptions { Scene = "empty" });
@@ -77,7 +80,10 @@ public class DesktopFrameBenchmarks
         }
 
         _dataFolder = Directory.CreateTempSubdirectory("vortalis-bench-").FullName;
-        _host = new DesktopHost(options with { DataFolder = _dataFolder, TargetFps = 0, Mute = true });
+        _host = new DesktopHost(options with
+        {
+            DataFolder = _dataFolder, TargetFps = 0, Mute = true, Shadows = Shadows ? ShadowSetting.On : ShadowSetting.Off,
+        });
         BenchScenes.Register(_host.Runtime);
         if (!_host.Open())
         {
@@ -96,6 +102,6 @@ public class DesktopFrameBenchmarks
     private void PrintStats(string what)
     {
         var stats = _host.RenderStats;
-        Console.WriteLine($"// {what}: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects");
+        Console.WriteLine($"// {what}, shadows {(Shadows ? "on" : "off")}: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects");
     }
 }

@@ -19,10 +19,12 @@ internal static class Shaders
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
+        uniform vec3 sunDirection;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragSunFacing;
         #ifdef SHADOWS
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
@@ -37,6 +39,8 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * instanceColor;
             fragNormal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
+            // The sun's light per vertex: the same on flat faces, and one normalisation less per pixel.
+            fragSunFacing = max(dot(fragNormal, -sunDirection), 0.0);
             #ifdef SHADOWS
             // Looked up a little off the surface along its normal, so a surface does not shadow itself (acne).
             fragShadowCoord = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
@@ -46,7 +50,7 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// One directional light plus ambient (lit), exponential fog; additive surfaces fade to nothing in fog. With
+    /// One directional light (shaded per vertex) plus ambient (lit), exponential fog per pixel; additive surfaces fade to nothing in fog. With
     /// SHADOWS the sun's shadow map darkens what it hides (four filtered comparisons, so edges are soft, faded out
     /// towards the end of the shadowed distance); with POINT_LIGHTS up to four point lights add theirs; DEPTH_ONLY
     /// is the shadow map's own pass, which writes depth only.
@@ -63,9 +67,9 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragSunFacing;
         uniform sampler2D texture0;
         uniform int shading;
-        uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
@@ -107,13 +111,13 @@ internal static class Shaders
             float distance = length(fragPosition - cameraPosition);
             if (shading == 0)
             {
-                vec3 n = normalize(fragNormal);
-                float direct = max(dot(n, -sunDirection), 0.0);
+                float direct = fragSunFacing;
                 #ifdef SHADOWS
                 direct *= sunVisibility(distance);
                 #endif
                 vec3 light = ambientColor + sunColor * direct;
                 #ifdef POINT_LIGHTS
+                vec3 n = normalize(fragNormal);
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPositions[i] - fragPosition;
