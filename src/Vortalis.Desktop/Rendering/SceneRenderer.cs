@@ -466,9 +466,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var map = _shadowMap!;
             Rlgl.SetUniformMatrix(_surface.LightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
-            // Half-texel taps: each filtered lookup already blends four texels, so the edge stays about a texel wide.
             // Only faces turned from the sun are in the map, so a texel's bias is enough against acne.
-            Float(_surface.ShadowTexel, 0.5f / ShadowMap.Size);
             Float(_surface.ShadowBias, map.TexelDepth);
             Float(_surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
             Float(_surface.ShadowDistance, map.Distance);

@@ -51,7 +51,7 @@ internal static class Shaders
 
     /// <summary>
     /// One directional light (shaded per vertex) plus ambient (lit), exponential fog per pixel; additive surfaces fade to nothing in fog. With
-    /// SHADOWS the sun's shadow map darkens what it hides (four filtered comparisons, so edges are soft, faded out
+    /// SHADOWS the sun's shadow map darkens what it hides (one comparison filtered over four texels, so edges are soft, faded out
     /// towards the end of the shadowed distance); with POINT_LIGHTS up to four point lights add theirs; DEPTH_ONLY
     /// is the shadow map's own pass, which writes depth only.
     /// </summary>
@@ -78,7 +78,6 @@ internal static class Shaders
         #ifdef SHADOWS
         in vec4 fragShadowCoord;
         uniform sampler2DShadow shadowMap;
-        uniform float shadowTexel;
         uniform float shadowBias;
         uniform float shadowDistance;
         float sunVisibility(float distance)
@@ -88,14 +87,9 @@ internal static class Shaders
             {
                 return 1.0;
             }
-            float depth = c.z - shadowBias;
-            float d = shadowTexel;
-            float lit = textureLod(shadowMap, vec3(c.xy + vec2(-d, -d), depth), 0.0)
-                + textureLod(shadowMap, vec3(c.xy + vec2(d, -d), depth), 0.0)
-                + textureLod(shadowMap, vec3(c.xy + vec2(-d, d), depth), 0.0)
-                + textureLod(shadowMap, vec3(c.xy + vec2(d, d), depth), 0.0);
+            float lit = textureLod(shadowMap, vec3(c.xy, c.z - shadowBias), 0.0);
             float fade = clamp((shadowDistance - distance) / (shadowDistance * 0.15), 0.0, 1.0);
-            return mix(1.0, lit * 0.25, fade);
+            return mix(1.0, lit, fade);
         }
         #endif
         #ifdef POINT_LIGHTS

@@ -10,7 +10,8 @@ namespace Vortalis.Desktop;
 /// its size rounded and its corner moved in whole texels, so shadow edges do not crawl as the camera turns.
 /// Only the faces turned away from the sun are drawn into it: a closed caster throws the same shadow, a lit surface
 /// never finds itself in the map (no acne), and the ground, which faces the sun and shadows nothing below it, costs
-/// nothing there. Sampled with the driver's depth comparison and linear filtering, four lookups make a soft edge.
+/// nothing there. Sampled with the driver's depth comparison and linear filtering, one lookup weighs four texels: a soft edge
+/// for a quarter of the cost of four (a software renderer spends most of a shadowed frame on these lookups).
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {

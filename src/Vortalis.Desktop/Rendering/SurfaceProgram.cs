@@ -29,7 +29,6 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         FogDensity = Uniform("fogDensity");
         LightViewProjection = Uniform("lightViewProjection");
         ShadowMap = Uniform("shadowMap");
-        ShadowTexel = Uniform("shadowTexel");
         ShadowBias = Uniform("shadowBias");
         ShadowNormalOffset = Uniform("shadowNormalOffset");
         ShadowDistance = Uniform("shadowDistance");
@@ -67,8 +66,6 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public int LightViewProjection { get; }
 
     public int ShadowMap { get; }
-
-    public int ShadowTexel { get; }
 
     public int ShadowBias { get; }
 
