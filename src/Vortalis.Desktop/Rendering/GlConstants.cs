@@ -28,4 +28,6 @@ internal static class GlConstants
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
     public const int Lequal = 0x0203;
+    public const int DepthComponent = 0x1902;
+    public const int DepthComponent32F = 0x8CAC;
 }

@@ -36,6 +36,8 @@ internal sealed unsafe class GlFunctions
 
     public delegate* unmanaged<int, int, int, void> TexParameteri { get; private init; }
 
+    public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D { get; private init; }
+
     public delegate* unmanaged<int, void> DrawBuffer { get; private init; }
 
     public delegate* unmanaged<int, void> ReadBuffer { get; private init; }
@@ -88,6 +90,7 @@ internal sealed unsafe class GlFunctions
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)find("glBlitFramebuffer"),
             BindFramebuffer = (delegate* unmanaged<int, uint, void>)find("glBindFramebuffer"),
             TexParameteri = (delegate* unmanaged<int, int, int, void>)find("glTexParameteri"),
+            TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)find("glTexImage2D"),
             DrawBuffer = (delegate* unmanaged<int, void>)find("glDrawBuffer"),
             ReadBuffer = (delegate* unmanaged<int, void>)find("glReadBuffer"),
         };
@@ -100,7 +103,7 @@ internal sealed unsafe class GlFunctions
         && RenderbufferStorageMultisample is not null && FramebufferRenderbuffer is not null && BlitFramebuffer is not null && BindFramebuffer is not null;
 
     /// <summary>True when every entry point a shadow map needs (a depth texture compared as it is sampled) is there.</summary>
-    public bool CanShadow => TexParameteri is not null && DrawBuffer is not null && ReadBuffer is not null && BindFramebuffer is not null;
+    public bool CanShadow => TexParameteri is not null && TexImage2D is not null && DrawBuffer is not null && ReadBuffer is not null && BindFramebuffer is not null;
 
     /// <summary>The driver's name for the renderer (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when it gives none.</summary>
     public string RendererName()

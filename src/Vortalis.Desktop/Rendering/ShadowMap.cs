@@ -50,6 +50,12 @@ internal sealed unsafe class ShadowMap : IDisposable
             return;
         }
 
+        // Depth as 32-bit floats: a 24-bit depth texture keeps 8 spare bits in each texel, which a software
+        // renderer's clear has to step around, texel by texel; a float one it clears as plain memory.
+        Rlgl.EnableTexture(TextureId);
+        gl.TexImage2D(GlConstants.Texture2D, 0, GlConstants.DepthComponent32F, Size, Size, 0, GlConstants.DepthComponent, GlConstants.Float, null);
+        Rlgl.DisableTexture();
+
         // Attaching binds the window's buffer again; the buffer without colour is told so while it is bound.
         Rlgl.FramebufferAttach(_framebuffer, TextureId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         _attached = true;
