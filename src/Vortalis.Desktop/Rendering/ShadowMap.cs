@@ -50,8 +50,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             return;
         }
 
-        // Depth as 32-bit floats: a 24-bit depth texture keeps 8 spare bits in each texel, which a software
-        // renderer's clear has to step around, texel by texel; a float one it clears as plain memory.
+        // Depth as 32-bit floats rather than raylib's 24 bits with 8 spare: on llvmpipe the shadowed frame measured
+        // about half a millisecond shorter, most of it in clearing the map.
         Rlgl.EnableTexture(TextureId);
         gl.TexImage2D(GlConstants.Texture2D, 0, GlConstants.DepthComponent32F, Size, Size, 0, GlConstants.DepthComponent, GlConstants.Float, null);
         Rlgl.DisableTexture();
