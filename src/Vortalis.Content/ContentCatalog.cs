@@ -29,6 +29,7 @@ public static class ContentCatalog
         EnemyShowcase.Register(runtime);
         PlayerShowcase.Register(runtime);
         VehicleShowcase.Register(runtime);
+        EnvironmentShowcase.Register(runtime);
     }
 
     /// <summary>The scene a request opens: the one named, else the mission when a level was asked for, else the start scene.</summary>

@@ -18,7 +18,7 @@ public static class ImpactShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Scene, r =>
         {
-            GameManager.level_no = 2;
+            GameManager.level_no = LevelTable.FirstLevelOf(EnvironmentKind.Harbour);
             MissionScene.Build(r);
             r.CreateObject("showcase").AddComponent<ImpactShowcaseDirector>();
         });
@@ -66,10 +66,7 @@ public sealed class ImpactShowcaseDirector : Component
             return;
         }
 
-        var player = Runtime.FindWithTag(Tags.Player)!.Transform;
-        var look = Rotation.LookRotation(_aim - camera.Transform.Position, Vector3.UnitY);
-        var cameraInPlayer = Quaternion.Inverse(player.Rotation) * camera.Transform.Rotation;
-        player.Rotation = look * Quaternion.Inverse(cameraInPlayer);
+        ShowcaseStage.Face(Runtime, camera, _aim);
         camera.FieldOfView = 16f;
     }
 

@@ -19,7 +19,7 @@ public static class SoldierKindsShowcase
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(Scene, r =>
         {
-            GameManager.level_no = 4;
+            GameManager.level_no = LevelTable.FirstLevelOf(EnvironmentKind.DesertCompound, from: 2);
             MissionScene.Build(r);
             r.CreateObject("showcase").AddComponent<SoldierKindsDirector>();
         });
@@ -62,30 +62,13 @@ public sealed class SoldierKindsDirector : Component
             return;
         }
 
-        var player = Runtime.FindWithTag(Tags.Player)!.Transform;
-        var look = Rotation.LookRotation(_middle + new Vector3(0f, 1f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        var cameraInPlayer = Quaternion.Inverse(player.Rotation) * camera.Transform.Rotation;
-        player.Rotation = look * Quaternion.Inverse(cameraInPlayer);
+        ShowcaseStage.Face(Runtime, camera, _middle + new Vector3(0f, 1f, 0f));
         camera.FieldOfView = 6f;
     }
 
     private void Begin()
     {
-        Runtime.FindObjectOfType<game_starter>()?.start_the_game();
-        if (Runtime.FindObjectOfType<enemy_spawner>() is { } spawner)
-        {
-            spawner.Enabled = false;
-        }
-
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            Destroy(soldier);
-        }
-
-        if (Runtime.FindObjectOfType<MouseLook>() is { } mouseLook)
-        {
-            mouseLook.Enabled = false;
-        }
+        ShowcaseStage.StartQuietly(Runtime, removeSoldiers: true);
 
         Runtime.FindObjectOfType<GunHanddle>()?.Zoom();
         var eye = Camera.Main(Runtime)!.Transform.Position;

@@ -79,32 +79,15 @@ public sealed class WalkerShowcaseDirector : Component
         }
 
         // Turned by the showcase, not by the finger: the player faces the soldier's chest.
-        var player = Runtime.FindWithTag(Tags.Player)!.Transform;
         // Beside him, so the crosshair does not hide him.
         var chest = _soldier.Transform.FindDeep("torso_mesh")!.Position + (camera.Transform.Right * 0.9f);
-        var look = Rotation.LookRotation(chest - camera.Transform.Position, Vector3.UnitY);
-        var cameraInPlayer = Quaternion.Inverse(player.Rotation) * camera.Transform.Rotation;
-        player.Rotation = look * Quaternion.Inverse(cameraInPlayer);
+        ShowcaseStage.Face(Runtime, camera, chest);
         camera.FieldOfView = scene == WalkerShowcase.Pillar ? 14f : 10f;
     }
 
     private void Begin()
     {
-        Runtime.FindObjectOfType<game_starter>()?.start_the_game();
-        if (Runtime.FindObjectOfType<enemy_spawner>() is { } spawner)
-        {
-            spawner.Enabled = false;
-        }
-
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            Destroy(soldier);
-        }
-
-        if (Runtime.FindObjectOfType<MouseLook>() is { } look)
-        {
-            look.Enabled = false;
-        }
+        ShowcaseStage.StartQuietly(Runtime, removeSoldiers: true);
 
         Runtime.FindObjectOfType<GunHanddle>()?.Zoom();
         var firing = Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!;

@@ -17,7 +17,7 @@ public static class BirdFlights
     private static readonly Dictionary<int, int> BirdsByLevel = new()
     {
         [6] = 1, [13] = 1, [19] = 1, [26] = 2,
-        [47] = 1, [56] = 1, [64] = 2,
+        [49] = 1, [60] = 1, [64] = 2,
         [87] = 1, [96] = 2, [105] = 2,
     };
 

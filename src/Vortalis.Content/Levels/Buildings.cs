@@ -44,6 +44,7 @@ public static class Buildings
 {
     private const float Thickness = 0.4f;
     private static readonly Mesh Gable = MakeGable();
+    private static readonly Mesh Inside = MakeInside();
 
     /// <summary>
     /// A building standing on the ground, its footprint <paramref name="size"/> (X, wall height, Z) centred on
@@ -62,6 +63,9 @@ public static class Buildings
         AddWall(env, $"{name}_north", new Vector3(at.X, 0f, at.Y + half.Y - (Thickness * 0.5f)), Vector3.UnitX, size.X, size.Y, look, Pick(openings, WallSide.North));
         AddWall(env, $"{name}_west", new Vector3(at.X - half.X + (Thickness * 0.5f), 0f, at.Y), Vector3.UnitZ, inner, size.Y, look, Pick(openings, WallSide.West));
         AddWall(env, $"{name}_east", new Vector3(at.X + half.X - (Thickness * 0.5f), 0f, at.Y), Vector3.UnitZ, inner, size.Y, look, Pick(openings, WallSide.East));
+        // The inside in shade, so the holes read as holes from outside.
+        var room = new Vector3(size.X - (2f * Thickness) - 0.02f, size.Y - 0.04f, inner - 0.02f);
+        env.Scenery($"{name}_inside", new Vector3(at.X, (size.Y * 0.5f) + 0.01f, at.Y), Quaternion.Identity, room, Inside, Shade(look.Walls, 0.4f));
         if (roof == RoofKind.Flat)
         {
             AddFlatRoof(env, name, at, size, look);
@@ -134,6 +138,26 @@ public static class Buildings
             env.Scenery($"{name}_gable_{side}", new Vector3(x, size.Y, at.Y), Quaternion.Identity, new Vector3(Thickness, rise, size.Z), Gable, look.Walls, look.WallTexture);
         }
     }
+
+    /// <summary>The unit box seen from within: every face turned inwards, so from outside only its far sides show.</summary>
+    private static Mesh MakeInside()
+    {
+        var box = MeshShapes.Box(null, "inside");
+        var builder = new MeshBuilder();
+        for (var i = 0; i < box.Vertices.Count; i++)
+        {
+            builder.AddVertex(box.Vertices[i], -box.Normals[i], box.Uvs[i]);
+        }
+
+        for (var i = 0; i < box.Indices.Count; i += 3)
+        {
+            builder.AddTriangle(box.Indices[i], box.Indices[i + 2], box.Indices[i + 1]);
+        }
+
+        return builder.Build("inside");
+    }
+
+    private static Color Shade(Color color, float by) => new(color.R * by, color.G * by, color.B * by);
 
     /// <summary>A triangular slab one unit thick (X), high (Y) and wide (Z), standing on its base, apex over the middle.</summary>
     private static Mesh MakeGable()

@@ -146,7 +146,7 @@ public sealed class EnvironmentBuilder
     /// the picture repeats every 8 units.
     /// </summary>
     public SceneObject Ground(string name, Vector3 topCenter, Vector2 size, Texture texture, SurfaceKind surface = SurfaceKind.Dust) =>
-        Ground(name, topCenter, size, MeshShapes.Plane(size.X, size.Y, MathF.Max(size.X, size.Y) / 8f, name), texture, surface);
+        Ground(name, topCenter, size, TiledPlane(name, size), texture, surface);
 
     /// <summary>
     /// Ground shaped by a <see cref="TerrainShape"/> over <paramref name="size"/> around <paramref name="center"/>
@@ -176,6 +176,13 @@ public sealed class EnvironmentBuilder
         obj.AddComponent<NavigationObstacle>().Size = size;
         return obj;
     }
+
+    /// <summary>
+    /// A stretch of other ground (a mud track, a lawn) laid just over the ground at <paramref name="topCenter"/>: it only
+    /// looks, shots stop on the ground under it; the picture repeats every 8 units each way.
+    /// </summary>
+    public SceneObject Patch(string name, Vector3 topCenter, Vector2 size, Texture texture) =>
+        Scenery(name, topCenter, Quaternion.Identity, Vector3.One, TiledPlane(name, size), Color.White, texture);
 
     /// <summary>A water surface: it only looks, no collider, no tag.</summary>
     public SceneObject Water(string name, Vector3 topCenter, Vector2 size, Color color) =>
@@ -292,4 +299,17 @@ public sealed class EnvironmentBuilder
 
     /// <summary>How a solid shows: its colour, and a detailed mesh or a texture instead of the plain box.</summary>
     private readonly record struct SolidLook(Color Color, Mesh? Mesh = null, Texture? Texture = null);
+
+    /// <summary>A flat plane facing up whose picture repeats every 8 units each way, so a long strip keeps the grain of a square.</summary>
+    private static Mesh TiledPlane(string name, Vector2 size)
+    {
+        var builder = new MeshBuilder();
+        var (hx, hz, u, v) = (size.X * 0.5f, size.Y * 0.5f, size.X / 8f, size.Y / 8f);
+        var a = builder.AddVertex(new Vector3(-hx, 0f, -hz), Vector3.UnitY, new Vector2(0f, v));
+        var b = builder.AddVertex(new Vector3(-hx, 0f, hz), Vector3.UnitY, Vector2.Zero);
+        var c = builder.AddVertex(new Vector3(hx, 0f, hz), Vector3.UnitY, new Vector2(u, 0f));
+        var d = builder.AddVertex(new Vector3(hx, 0f, -hz), Vector3.UnitY, new Vector2(u, v));
+        builder.AddQuad(a, b, c, d);
+        return builder.Build(name);
+    }
 }

@@ -6,4 +6,7 @@ public enum EnvironmentKind
     DesertCompound,
     Harbour,
     SnowyOutpost,
+    Quarry,
+    RiverCamp,
+    TownSquare,
 }

@@ -9,6 +9,9 @@ public static class Environments
     {
         EnvironmentKind.Harbour => new Template($"harbour_{level}", root => HarbourLayout.Build(WithBirds(root, level, fixedEnemies))),
         EnvironmentKind.SnowyOutpost => new Template($"snowy_outpost_{level}", root => SnowyOutpostLayout.Build(WithBirds(root, level, fixedEnemies))),
+        EnvironmentKind.Quarry => new Template($"quarry_{level}", root => QuarryLayout.Build(WithBirds(root, level, fixedEnemies))),
+        EnvironmentKind.RiverCamp => new Template($"river_camp_{level}", root => RiverCampLayout.Build(WithBirds(root, level, fixedEnemies))),
+        EnvironmentKind.TownSquare => new Template($"town_square_{level}", root => TownSquareLayout.Build(WithBirds(root, level, fixedEnemies))),
         _ => new Template($"desert_compound_{level}", root => DesertCompoundLayout.Build(WithBirds(root, level, fixedEnemies))),
     };
 
@@ -17,6 +20,9 @@ public static class Environments
     {
         EnvironmentKind.Harbour => HarbourLayout.Look,
         EnvironmentKind.SnowyOutpost => SnowyOutpostLayout.Look,
+        EnvironmentKind.Quarry => QuarryLayout.Look,
+        EnvironmentKind.RiverCamp => RiverCampLayout.Look,
+        EnvironmentKind.TownSquare => TownSquareLayout.Look,
         _ => DesertCompoundLayout.Look,
     };
 

@@ -4,7 +4,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The pictures of the environments' ground and walls: a base colour shaded by a few octaves of noise that wraps,
-/// so the picture tiles without a seam, with each ground's own grain (ripples in sand, cracks and slabs in concrete,
+/// so the picture tiles without a seam, with each ground's own grain (ripples in sand, slabs in concrete, cracks in plaster,
 /// blades in grass, clods in mud). Small and power-of-two sized, so the card builds their smaller copies for distance.
 /// </summary>
 public static class GroundTextures
@@ -15,7 +15,7 @@ public static class GroundTextures
         0.86f + (0.2f * n) + (0.05f * MathF.Sin((u * 6f + (n * 1.5f)) * MathF.Tau)));
 
     public static Texture Concrete { get; } = Make("concrete", Color.FromBytes(146, 148, 150), seed: 12, (u, v, n) =>
-        0.84f + (0.22f * n) - (Seam(u, 2) + Seam(v, 2)) * 0.16f - Crack(u, v, 12) * 0.12f);
+        0.84f + (0.22f * n) - ((Seam(u, 2) + Seam(v, 2)) * 0.16f) + (0.04f * Speck(u, v, 12)));
 
     public static Texture Snow { get; } = Make("snow", Color.FromBytes(226, 233, 242), seed: 13, (u, v, n) =>
         0.9f + (0.12f * n) + (0.03f * Speck(u, v, 13)));
@@ -63,6 +63,6 @@ public static class GroundTextures
     private static float Crack(float u, float v, int seed)
     {
         var n = ValueNoise.Octaves(u * 6f, v * 6f, 2, seed + 7, period: 6);
-        return MathF.Abs(n - 0.5f) < 0.012f ? 1f : 0f;
+        return MathF.Abs(n - 0.5f) < 0.006f ? 1f : 0f;
     }
 }

@@ -70,6 +70,9 @@ public static class PropMeshes
         }
     });
 
+    /// <summary>The container turned to run along Z, its doors at the -Z end.</summary>
+    public static Mesh ContainerAlongZ { get; } = MeshShapes.Combine("prop container along z", (Container, Matrix4x4.CreateRotationY(MathF.PI * 0.5f), null));
+
     /// <summary>Three drums standing in a row along X.</summary>
     public static Mesh Drums { get; } = Build("drums", parts =>
     {
@@ -102,7 +105,7 @@ public static class PropMeshes
     {
         foreach (var (z, y) in new[] { (-0.33f, -0.25f), (0f, -0.25f), (0.33f, -0.25f), (-0.165f, 0.25f), (0.165f, 0.25f) })
         {
-            parts.Add((Round, Matrix4x4.CreateScale(0.34f, 1f, 0.5f) * Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, y, z), new Color(0.9f + (0.1f * z), 0.9f, 0.9f)));
+            parts.Add((Round, Matrix4x4.CreateScale(0.5f, 1f, 0.34f) * Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, y, z), new Color(0.9f + (0.1f * z), 0.9f, 0.9f)));
         }
     });
 
@@ -112,6 +115,16 @@ public static class PropMeshes
         for (var i = 0; i < 4; i++)
         {
             parts.Add((Round, Scale(0.95f, 0.23f, 0.95f, 0.02f * (i % 2), -0.375f + (i * 0.25f), 0f), Tyre));
+        }
+    });
+
+    /// <summary>A tank lying along X on two saddles, filling its box from the ground up.</summary>
+    public static Mesh Tank { get; } = Build("tank", parts =>
+    {
+        parts.Add((Round, Matrix4x4.CreateScale(0.86f, 1f, 0.98f) * Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f), Color.White));
+        foreach (var x in new[] { -0.3f, 0.3f })
+        {
+            parts.Add((Cube, Scale(0.1f, 0.45f, 1f, x, -0.275f, 0f), new Color(0.62f, 0.6f, 0.58f)));
         }
     });
 

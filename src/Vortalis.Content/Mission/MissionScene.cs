@@ -82,7 +82,8 @@ public static class MissionScene
     /// <summary>
     /// The level's sky, ambient colour and haze follow the table's sky look as the level's environment shows it
     /// (<see cref="EnvironmentLook.Over"/>): one look per environment and sky the table pairs, the ambient colour being
-    /// the look's horizon; the level's meshes cast no shadows.
+    /// the look's horizon; the fog's density range is scaled by the played environment's air (<see cref="EnvironmentLook.FogScale"/>);
+    /// the level's meshes cast no shadows.
     /// </summary>
     private static void BuildLook(Runtime runtime, IReadOnlyList<LevelEntry?> levels, Light sun)
     {
@@ -112,6 +113,9 @@ public static class MissionScene
         look.ambient_color = [.. skies.Select(s => s.Horizon)];
         look.start_effects_type = start_effects.public_seq;
         look.fog_value = fog_checker.use_fog;
+        var air = Environments.LookOf((LevelTable.EntryOf(levels, GameManager.level_no) ?? LevelTable.EntryOf(levels, 1))?.Environment ?? default).FogScale;
+        look.fog_intial_value *= air;
+        look.fog_final_value *= air;
         look.dir_light = sun;
         obj.AddComponent<env_component_toner>();
     }

@@ -12,12 +12,12 @@ public sealed class ImpactTests : RealMissionTest
 {
     private const int AimMask = ~(1 << Gun.IgnoredLayer);
 
-    /// <summary>Level 4 the desert compound, 2 the harbour, 3 the snowy outpost.</summary>
+    /// <summary>Level 7 the desert compound, 2 the harbour, 3 the snowy outpost.</summary>
     public static TheoryData<int, string, string> Solids => new()
     {
-        { 4, "sand", "impact_dust" },
-        { 4, "crate_middle", "impact_wood" },
-        { 4, "wall_north", "impact_concrete" },
+        { 7, "sand", "impact_dust" },
+        { 7, "crate_middle", "impact_wood" },
+        { 7, "wall_north", "impact_concrete" },
         { 2, "container_red", "impact_metal" },
         { 2, "crates_gate", "impact_wood" },
         { 2, "quay", "impact_concrete" },
@@ -42,7 +42,7 @@ public sealed class ImpactTests : RealMissionTest
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(7)]
     [InlineData(2)]
     public void A_shot_at_a_soldier_bleeds_where_it_hit_and_a_shot_at_a_barrel_throws_sparks(int level)
     {
@@ -60,7 +60,7 @@ public sealed class ImpactTests : RealMissionTest
     [Fact]
     public void The_smoke_of_a_real_barrel_explosion_drifts_downwind()
     {
-        PlayAiming(4);
+        PlayAiming(7);
         var wind = RenderWorld.For(Runtime).Wind;
         Assert.NotEqual(0f, wind.Length());
         var downwind = Vector3.Normalize(wind with { Y = 0f });

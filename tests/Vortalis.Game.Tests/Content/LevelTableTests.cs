@@ -51,6 +51,53 @@ public class LevelTableTests : GameTest
         Assert.True(Difficulty(LevelTable.Levels[81]!) > Difficulty(LevelTable.Levels[41]!));
     }
 
+    /// <summary>A level with birds may stand above the next one, a breather; no level is easier than any level two or more before it.</summary>
+    [Fact]
+    public void No_level_is_easier_than_one_played_two_or_more_levels_before_it_in_its_mission()
+    {
+        foreach (var first in new[] { 1, 41, 81 })
+        {
+            for (var level = first + 2; level < first + 30; level++)
+            {
+                var hardestBefore = Enumerable.Range(first, level - 1 - first).Max(l => Difficulty(l));
+                Assert.True(Difficulty(level) >= hardestBefore, $"level {level} ({Difficulty(level)}) is easier than a level before it ({hardestBefore})");
+            }
+        }
+
+        foreach (var (level, next) in new[] { (30, 70), (70, 110) })
+        {
+            Assert.True(Difficulty(next) > Difficulty(level), $"the last level of the next mission is not harder than level {level}");
+        }
+    }
+
+    [Fact]
+    public void Vehicles_and_birds_come_in_one_kind_at_a_time_in_mission_1_and_every_kind_is_met_in_every_mission()
+    {
+        var firstMet = new Dictionary<string, int>();
+        foreach (var level in Enumerable.Range(1, 30))
+        {
+            var entry = LevelTable.Levels[level]!;
+            foreach (var (kind, count) in new[] { ("helicopter", entry.Helicopters), ("humvee", entry.Humvees), ("drone", entry.Drones), ("bird", BirdFlights.BirdsOn(level)) })
+            {
+                if (count > 0)
+                {
+                    firstMet.TryAdd(kind, level);
+                }
+            }
+        }
+
+        Assert.Equal(4, firstMet.Count);
+        Assert.Equal(4, firstMet.Values.Distinct().Count());
+        foreach (var first in new[] { 1, 41, 81 })
+        {
+            var levels = Enumerable.Range(first, 30).ToList();
+            Assert.Contains(levels, l => LevelTable.Levels[l]!.Helicopters > 0);
+            Assert.Contains(levels, l => LevelTable.Levels[l]!.Humvees > 0);
+            Assert.Contains(levels, l => LevelTable.Levels[l]!.Drones > 0);
+            Assert.Contains(levels, l => BirdFlights.BirdsOn(l) > 0);
+        }
+    }
+
     [Fact]
     public void Every_played_level_mixes_standing_soldiers_riflemen_and_patrols_and_walkers_stand_from_the_first_levels_on()
     {
@@ -93,12 +140,25 @@ public class LevelTableTests : GameTest
     }
 
     [Fact]
-    public void Every_environment_is_fought_in_each_mission()
+    public void Each_mission_fights_in_all_six_environments_five_times_each_with_their_own_skies()
     {
+        Assert.Equal(6, Enum.GetValues<EnvironmentKind>().Length);
         foreach (var first in new[] { 1, 41, 81 })
         {
-            var kinds = Enumerable.Range(first, 30).Select(l => LevelTable.Levels[l]!.Environment).Distinct();
-            Assert.Equal(Enum.GetValues<EnvironmentKind>().Order(), kinds.Order());
+            var kinds = Enumerable.Range(first, 30).Select(l => LevelTable.Levels[l]!.Environment).ToList();
+            Assert.Equal(Enum.GetValues<EnvironmentKind>().Order(), kinds.Distinct().Order());
+            Assert.All(kinds.CountBy(k => k), c => Assert.Equal(5, c.Value));
+            for (var i = 1; i < kinds.Count; i++)
+            {
+                Assert.NotEqual(kinds[i - 1], kinds[i]);
+            }
+        }
+
+        Assert.InRange(PlayedLevels.Max(l => LevelTable.Levels[l]!.SkyLook), 0, SkyLooks.Skies.Count - 1);
+        Assert.Equal(SkyLooks.Skies.Count, PlayedLevels.Select(l => LevelTable.Levels[l]!.SkyLook).Distinct().Count());
+        foreach (var (kind, sky) in new[] { (EnvironmentKind.Quarry, "pink dawn"), (EnvironmentKind.RiverCamp, "green haze"), (EnvironmentKind.TownSquare, "deep dusk") })
+        {
+            Assert.All(PlayedLevels.Where(l => LevelTable.Levels[l]!.Environment == kind), l => Assert.Equal(sky, SkyLooks.Skies[LevelTable.Levels[l]!.SkyLook].Name));
         }
     }
 
@@ -141,4 +201,7 @@ public class LevelTableTests : GameTest
 
     private static int Difficulty(LevelEntry e) =>
         e.Waves * e.WaveSizeBound + 3 * (e.Helicopters + e.Humvees + e.Drones) + e.FixedEnemies.Length;
+
+    /// <summary>The level's soldiers and vehicles, and its birds, each as hard as a vehicle.</summary>
+    private static int Difficulty(int level) => Difficulty(LevelTable.Levels[level]!) + 3 * BirdFlights.BirdsOn(level);
 }

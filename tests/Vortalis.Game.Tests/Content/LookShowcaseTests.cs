@@ -22,6 +22,26 @@ public sealed class LookShowcaseTests : GameTest
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
     }
 
+    public static TheoryData<EnvironmentKind> Kinds => new(Enum.GetValues<EnvironmentKind>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void An_environment_is_shown_from_the_firing_position_with_its_soldiers_in_view(EnvironmentKind kind)
+    {
+        Host.LoadScene(EnvironmentShowcase.SceneOf(kind));
+        Host.StepSeconds(3f);
+
+        Assert.Equal(0f, Runtime.Time.TimeScale);
+        var env = Runtime.FindWithTag(Tags.Env)!;
+        Assert.StartsWith(EnvironmentShowcase.FileName(kind), env.Name, StringComparison.Ordinal);
+        var camera = Camera.Main(Runtime)!;
+        Assert.True(Vector3.Distance(camera.Transform.Position, env.GetComponent<array_start_pos>()!.player_start_pos!.Position) < 3f, "the view is not from the firing position");
+        var soldiers = Runtime.FindAllWithTag(Tags.EnemySoldier);
+        Assert.NotEmpty(soldiers);
+        Assert.All(soldiers, s => Assert.True(Vector3.Dot(Vector3.Normalize(s.Transform.Position - camera.Transform.Position), camera.Transform.Forward) > 0.8f, $"{s.Name} at {s.Transform.Position} is off the picture"));
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
+    }
+
     [Fact]
     public void The_impacts_are_thrown_on_a_soldier_the_quay_a_container_and_a_crate()
     {

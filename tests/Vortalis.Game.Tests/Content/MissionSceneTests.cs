@@ -143,4 +143,23 @@ public class MissionSceneTests : GameTest
         Assert.NotNull(Runtime.FindWithTag(Tags.Env));
         Assert.InRange(GameManager.level_no, 1, LevelTable.LastLevel);
     }
+
+    /// <summary>The desert's dry air is clearer than the scene's fog, so kit colours still read through the scope at 150 units.</summary>
+    [Fact]
+    public void The_fog_drawn_for_a_level_is_thinned_by_its_environment_s_air()
+    {
+        var meta = new env_start_meta();
+        var densities = new Dictionary<EnvironmentKind, float>();
+        foreach (var kind in new[] { EnvironmentKind.DesertCompound, EnvironmentKind.Harbour })
+        {
+            Open(LevelTable.FirstLevelOf(kind, from: 2));
+            densities[kind] = Runtime.RenderSettings().FogDensity;
+        }
+
+        Assert.InRange(densities[EnvironmentKind.Harbour], meta.fog_intial_value, meta.fog_final_value);
+        var scale = DesertCompoundLayout.Look.FogScale;
+        Assert.True(scale < 1f);
+        Assert.InRange(densities[EnvironmentKind.DesertCompound], meta.fog_intial_value * scale, meta.fog_final_value * scale);
+        Assert.True(MathF.Exp(-densities[EnvironmentKind.DesertCompound] * 150f) > 0.7f, "more than 30 % fog on a soldier 150 units out in the desert");
+    }
 }

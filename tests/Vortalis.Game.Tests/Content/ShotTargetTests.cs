@@ -15,7 +15,7 @@ public sealed class ShotTargetTests : GameTest
 
     public ShotTargetTests() => ContentCatalog.RegisterScenes(Runtime);
 
-    /// <summary>Levels with standing and walking soldiers, a paratrooper and barrels: snowy outpost, desert compound, harbour.</summary>
+    /// <summary>Levels with standing and walking soldiers, a paratrooper and barrels: snowy outpost, quarry, river camp.</summary>
     public static TheoryData<int> Levels => new() { 9, 10, 11 };
 
     [Theory]
@@ -138,10 +138,19 @@ public sealed class ShotTargetTests : GameTest
         Assert.False(_lastShot.Contains("counted a miss", StringComparison.Ordinal), _lastShot);
     }
 
+    /// <summary>
+    /// A shot at a barrel in sight with no living soldier in its killing ring, so the soldiers the test shoots
+    /// later are still there (a barrel next to cover kills the soldier crouched behind it).
+    /// </summary>
     private void ShootBarrel(Gun gun)
     {
         Host.StepSeconds(1.2f);
-        var barrel = Runtime.FindObjectsOfType<on_barrel_explode>().First(b => Clear(b.Object, b.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+        bool Harmless(on_barrel_explode b) => Runtime.FindAllWithTag(Tags.EnemySoldier)
+            .All(s => Vector3.Distance(s.Transform.Position, b.Transform.Position) > b.min_explode_distance);
+        on_barrel_explode? BarrelInSight() => Runtime.FindObjectsOfType<on_barrel_explode>()
+            .FirstOrDefault(b => Harmless(b) && Clear(b.Object, b.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+        Assert.True(Host.StepUntil(() => BarrelInSight() is not null, 60 * 20), "no barrel in sight stands clear of the soldiers");
+        var barrel = BarrelInSight()!;
         var wrecks = Runtime.FindObjectsOfType<ScatterParts>().Count;
         Fire(gun, () => barrel.Transform.Position + new Vector3(0f, 0.6f, 0f));
         Assert.False(barrel.Object.Exists(), _lastShot);

@@ -1,0 +1,41 @@
+using Vortalis.Content;
+using Vortalis.Game.Tests.Players;
+
+namespace Vortalis.Game.Tests.Content;
+
+/// <summary>
+/// Level 1 as the table has it, with no helicopter: a new player's tutorial still runs to its end, by the medical
+/// kit, and the level is won. The helicopter's weapon-switch step is left to a later level's helicopter.
+/// </summary>
+public sealed class FirstLevelTutorialTests : RealMissionTest
+{
+    [Fact]
+    public void A_new_player_ends_the_tutorial_with_the_medical_kit_and_wins_level_1_without_a_helicopter()
+    {
+        Assert.Equal(0, LevelTable.Levels[1]!.Helicopters);
+        var gui = Play(1);
+        var steps = Runtime.FindObjectOfType<tutorial>(includeInactive: true)!;
+        Assert.True(tutorial.is_tut_running);
+
+        var player = new ScriptedPlayer(Host);
+        for (var frame = 0; frame < 1_500 && !steps._once; frame++)
+        {
+            player.SteerFrame();
+        }
+
+        Assert.True(steps._once, "the crosshair never reached a soldier");
+        player.Release();
+        Press(Key.Space);
+        Assert.Equal(2, Prefs.GetInt("tut"));
+        Host.StepSeconds(7.1f);
+        Assert.True(steps.medic_tut!.ActiveInHierarchy);
+        Press(Key.E);
+        Assert.Equal(9, Prefs.GetInt("tut"));
+        Assert.False(tutorial.is_tut_running);
+
+        player.PlayMission(gui);
+        Assert.True(gui.is_game_ended && gui.game_status, "level 1 was not won");
+        Assert.Equal(0, Runtime.FindObjectOfType<GameManager>()!.max_heli);
+        Assert.Empty(WarningsAndErrors);
+    }
+}
