@@ -116,7 +116,7 @@ public static class OptionsParser
 
     private static readonly Option<ShadowSetting?> ShadowsOption = new("--shadows")
     {
-        HelpName = "on|off",
+        HelpName = "on|off|auto",
         Description = "the sun's shadows (default: the settings file's \"render\": { \"shadows\" }, where auto is on with a graphics card, off on a software renderer)",
         CustomParser = ShadowsNamed,
     };
