@@ -85,6 +85,7 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--antialiasing", "16x")]
+    [InlineData("--shadows", "soft")]
     public void The_executable_exits_with_code_2_on_bad_input(string option, string value)
     {
         var folder = Directory.CreateTempSubdirectory("vortalis-args-").FullName;
