@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Vortalis.Desktop;
+using Vortalis.Engine;
+using Vortalis.Game;
 
 namespace Vortalis.Bench;
 
 /// <summary>
 /// One drawn frame of the desktop host at 1280 x 800 (engine step, drawing, interface, buffer swap; no frame cap;
-/// anti-aliasing at its default): the empty scene (camera and sky, the baseline), the mission at levels 2 and 110,
+/// anti-aliasing at its default): the empty scene (camera and sky, the baseline), the mission in play at levels 2 and 110,
 /// the demonstration scene with 300 objects and the stress scene's 2 000 (500 static, 1 500 moving). The draw calls,
-/// triangles and objects of a frame are printed after the set-up. Needs a display: on a machine without one run it
+/// triangles and objects of a frame are printed after the set-up. Each runs with the sun's shadows off and on. Needs a display: on a machine without one run it
 /// under xvfb-run -s "-screen 0 1280x800x24".
 /// </summary>
 [MedianColumn]
@@ -16,14 +18,17 @@ public class DesktopFrameBenchmarks
     private DesktopHost _host = null!;
     private string _dataFolder = "";
 
+    [Params(false, true)]
+    public bool Shadows { get; set; }
+
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void OpenEmpty() => Open(new HostOptions { Scene = "empty" });
 
     [GlobalSetup(Target = nameof(Level2Frame))]
-    public void OpenLevel2() => Open(new HostOptions { Level = 2 });
+    public void OpenLevel2() => OpenMission(2);
 
     [GlobalSetup(Target = nameof(Level110Frame))]
-    public void OpenLevel110() => Open(new HostOptions { Level = 110 });
+    public void OpenLevel110() => OpenMission(110);
 
     [GlobalSetup(Target = nameof(DemoFrame))]
     public void OpenDemo() => Open(new HostOptions { Scene = BenchScenes.Demo300 });
@@ -53,6 +58,20 @@ public class DesktopFrameBenchmarks
         Directory.Delete(_dataFolder, recursive: true);
     }
 
+    /// <summary>The mission in play, as the player sees it: the own interstitial closed and START pressed.</summary>
+    private void OpenMission(int level)
+    {
+        Open(new HostOptions { Level = level });
+        _host.Runtime.FindObjectOfType<Custom_Interstitial>()?.close_btn();
+        _host.Runtime.FindByName("start_panel")?.Transform.FindDeep("start_button")?.Object.GetComponent<Button>()?.Press();
+        for (var i = 0; i < 30; i++)
+        {
+            _host.RunFrame();
+        }
+
+        PrintStats($"level {level} in play");
+    }
+
     private void Open(HostOptions options)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -61,7 +80,10 @@ public class DesktopFrameBenchmarks
         }
 
         _dataFolder = Directory.CreateTempSubdirectory("vortalis-bench-").FullName;
-        _host = new DesktopHost(options with { DataFolder = _dataFolder, TargetFps = 0, Mute = true });
+        _host = new DesktopHost(options with
+        {
+            DataFolder = _dataFolder, TargetFps = 0, Mute = true, Shadows = Shadows ? ShadowSetting.On : ShadowSetting.Off,
+        });
         BenchScenes.Register(_host.Runtime);
         if (!_host.Open())
         {
@@ -74,7 +96,12 @@ public class DesktopFrameBenchmarks
             _host.RunFrame();
         }
 
+        PrintStats(options.Scene ?? $"level {options.Level}");
+    }
+
+    private void PrintStats(string what)
+    {
         var stats = _host.RenderStats;
-        Console.WriteLine($"// {options.Scene ?? $"level {options.Level}"}: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects");
+        Console.WriteLine($"// {what}, shadows {(Shadows ? "on" : "off")}: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects");
     }
 }

@@ -12,13 +12,13 @@ public sealed class CommandLineFuzzTests
     private static readonly string[] Options =
     [
         "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width",
-        "--height", "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--no-batching", "--help",
+        "--height", "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
     ];
 
     private static readonly string[] Values =
     [
         "1", "110", "0", "-1", "111", "2147483648", "1280x800", "x", "1280", "demo", "1", "empty", "launcher", "guns", "test", "offline", "android",
-        "nokia", "4x", "off", "", " ", "--", "-", "=", "\"", "\u0000", "名前", "../../etc", "/tmp/v", "1e3", "NaN",
+        "nokia", "4x", "off", "on", "auto", "", " ", "--", "-", "=", "\"", "\u0000", "名前", "../../etc", "/tmp/v", "1e3", "NaN",
     ];
 
     private static readonly Gen<string[]> CommandLine = Gen.Frequency(

@@ -11,7 +11,7 @@ public class CommandLineTests
         [
             "--scene", "demo", "--frames", "30", "--screenshot", "a/b.png", "--data-dir", "/tmp/x", "--platform", "iphone",
             "--development", "--width", "1920", "--height", "1200", "--fullscreen", "--mute",
-            "--uncapped", "--frame-stats", "times.csv", "--antialiasing", "2x", "--no-batching",
+            "--uncapped", "--frame-stats", "times.csv", "--antialiasing", "2x", "--shadows", "on", "--no-batching",
         ]);
 
         Assert.Null(result.Error);
@@ -20,7 +20,7 @@ public class CommandLineTests
             {
                 Scene = "demo", Frames = 30, ScreenshotPath = "a/b.png", DataFolder = "/tmp/x", Platform = Platform.IPhone,
                 Development = true, Width = 1920, Height = 1200, Fullscreen = true, Mute = true,
-                TargetFps = 0, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Batching = false,
+                TargetFps = 0, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Shadows = ShadowSetting.On, Batching = false,
             },
             result.Options);
     }
@@ -31,7 +31,7 @@ public class CommandLineTests
         var options = OptionsParser.Parse([]).Options;
 
         Assert.Equal((Platform.Android, 1280, 800, false, null), (options.Platform, options.Width, options.Height, options.Development, options.Frames));
-        Assert.Equal((60, AntiAliasing.Auto, true), (options.TargetFps, options.AntiAliasing, options.Batching));
+        Assert.Equal((60, AntiAliasing.Auto, null, true), (options.TargetFps, options.AntiAliasing, options.Shadows, options.Batching));
         Assert.True(OptionsParser.Parse(["--help"]).ShowHelp);
     }
 
@@ -56,7 +56,7 @@ public class CommandLineTests
         foreach (var option in new[]
         {
             "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
-            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--no-batching", "--help",
+            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
         })
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
@@ -73,6 +73,7 @@ public class CommandLineTests
     [InlineData("--scene --level 3", "--scene needs a value")]
     [InlineData("--level 111", "--level needs a whole number from 1 to 110, got '111'")]
     [InlineData("--antialiasing 8x", "--antialiasing must be off, 2x, 4x or auto, got '8x'")]
+    [InlineData("--shadows soft", "--shadows must be on, off or auto, got 'soft'")]
     [InlineData("--mute loudly", "Unrecognized command or argument 'loudly'.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
     public void A_bad_value_is_one_clear_line(string commandLine, string error)
@@ -84,6 +85,7 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--antialiasing", "16x")]
+    [InlineData("--shadows", "soft")]
     public void The_executable_exits_with_code_2_on_bad_input(string option, string value)
     {
         var folder = Directory.CreateTempSubdirectory("vortalis-args-").FullName;

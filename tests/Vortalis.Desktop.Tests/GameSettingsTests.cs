@@ -18,7 +18,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Load(GameSettings.DefaultPath, _log);
 
         Assert.Empty(_records.Lines);
-        Assert.Equal(AdNetworkChoice.Auto, settings.AdNetwork);
+        Assert.Equal((AdNetworkChoice.Auto, ShadowSetting.Auto), (settings.AdNetwork, settings.Shadows));
         Assert.StartsWith("http://", settings.Promotion.LocalHost, StringComparison.Ordinal);
         Assert.StartsWith("http://", settings.Promotion.GlobalHost, StringComparison.Ordinal);
         Assert.Equal(36, settings.Promotion.Accounts.Count);
@@ -56,13 +56,14 @@ public sealed class GameSettingsTests : IDisposable
             {
               "ads": { "network": "unity", "gameId": "g1" },
               "promotion": { "localHost": 5, "globalHost": "http://g.test", "accounts": [ { "host": "moon", "folder": "x" }, { "host": "global", "folder": "y" } ] },
-              "http": { "timeoutSeconds": -1, "maxRedirects": 2 }
+              "http": { "timeoutSeconds": -1, "maxRedirects": 2 },
+              "render": { "shadows": "soft" }
             }
             """), _log);
 
         var warning = Assert.Single(_records.Lines);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
-        foreach (var named in new[] { "\"network\" is \"unity\"", "\"localHost\" is not a string", "account 0 needs", "\"timeoutSeconds\" -1 is outside" })
+        foreach (var named in new[] { "\"network\" is \"unity\"", "\"localHost\" is not a string", "account 0 needs", "\"timeoutSeconds\" -1 is outside", "\"shadows\" is \"soft\"" })
         {
             Assert.Contains(named, warning.Message, StringComparison.Ordinal);
         }
@@ -70,6 +71,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((AdNetworkChoice.Auto, "g1", "", "http://g.test"), (settings.AdNetwork, settings.Promotion.AdNetworkGameId, settings.Promotion.LocalHost, settings.Promotion.GlobalHost));
         Assert.Equal((new HttpLimits().Timeout, 2), (settings.Http.Timeout, settings.Http.MaxRedirects));
         Assert.Equal(new PromotionAccount(account_type.global_account, "y"), settings.Promotion.Accounts[1]);
+        Assert.Equal(ShadowSetting.Auto, settings.Shadows);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -4,7 +4,8 @@
 #   scope_soldier_in_cover.png     through the scope at a rifleman crouched behind low cover (scene showcase_cover)
 # It builds the desktop executable in Release, starts a virtual screen of its own (Xvfb) and runs the executable
 # once per picture on a fresh data folder, checking that each picture was written and the log holds no warning
-# or error.
+# or error. The pictures are drawn as on a graphics card (sun shadows on, 4x anti-aliasing), whatever this
+# machine's renderer would pick by itself.
 #
 #   tools/screenshots/environments.sh [OUTPUT_FOLDER]   (default docs/screenshots)
 set -euo pipefail
@@ -31,7 +32,7 @@ failed=0
 shot() {
   local scene=$1 file=$2 data="$work/data-$1"
   rm -f "$out/$file"
-  dotnet "$app" --scene "$scene" --frames "$frames" --screenshot "$out/$file" --data-dir "$data" --mute >"$work/$scene.out" 2>&1 || true
+  dotnet "$app" --scene "$scene" --frames "$frames" --screenshot "$out/$file" --data-dir "$data" --mute --shadows on --antialiasing 4x >"$work/$scene.out" 2>&1 || true
   if [ ! -s "$out/$file" ]; then
     echo "environments.sh: $scene wrote no $file:" >&2
     tail -5 "$work/$scene.out" >&2

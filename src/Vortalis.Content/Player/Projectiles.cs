@@ -6,7 +6,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// What a shot puts in the world: the bullet with its tracer, the rocket with its smoke trail (it explodes
-/// with the shared <see cref="Explosions.Explosion"/>), the ejected case and the muzzle flash. Cases and flashes are on the gun layer, drawn by the
+/// with the shared <see cref="Explosions.Explosion"/>), the ejected case and the muzzle flash with its short warm light. Cases and flashes are on the gun layer, drawn by the
 /// gun-view camera next to the gun.
 /// </summary>
 public static class Projectiles
@@ -73,6 +73,11 @@ public static class Projectiles
         flash.EndSize = 0.25f;
         flash.StartColor = new Color(1f, 0.85f, 0.5f);
         flash.Blend = ParticleBlend.Additive;
+        var light = root.AddComponent<PointLight>();
+        light.Color = new Color(1f, 0.78f, 0.45f);
+        light.Intensity = 2.5f;
+        light.Range = 6f;
+        light.FadeSeconds = 0.08f;
         root.Runtime.Destroy(root, 0.2f);
     });
 

@@ -53,6 +53,9 @@ public sealed record HostOptions
     /// <summary>The automatic player's skill when it plays the mission in the window (--autoplay); null leaves the game to the person.</summary>
     public Vortalis.Content.AutoplaySkill? Autoplay { get; init; }
 
+    /// <summary>Sun shadows asked for on the command line; null leaves them to the settings file.</summary>
+    public ShadowSetting? Shadows { get; init; }
+
     /// <summary>Static objects merged and repeated meshes drawn as instances; off draws every object on its own (for comparing).</summary>
     public bool Batching { get; init; } = true;
 }

@@ -114,6 +114,13 @@ public static class OptionsParser
         CustomParser = AntiAliasingNamed,
     };
 
+    private static readonly Option<ShadowSetting?> ShadowsOption = new("--shadows")
+    {
+        HelpName = "on|off|auto",
+        Description = "the sun's shadows (default: the settings file's \"render\": { \"shadows\" }, where auto is on with a graphics card, off on a software renderer)",
+        CustomParser = ShadowsNamed,
+    };
+
     private static readonly Option<bool> NoBatching = Flag("--no-batching", "draw every object on its own (to compare with the batched picture and time)");
 
     private static readonly Option<bool> Stats = Flag("--stats", "print starts, wins, fails and the average frame rate per level from the data folder's analytics, then exit");
@@ -186,6 +193,7 @@ public static class OptionsParser
             TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
             FrameStatsPath = result.GetValue(FrameStats),
             AntiAliasing = result.GetValue(AntiAliasingOption) ?? defaults.AntiAliasing,
+            Shadows = result.GetValue(ShadowsOption),
             Batching = !result.GetValue(NoBatching),
             Stats = result.GetValue(Stats),
             Autoplay = result.GetValue(Autoplay)
@@ -243,7 +251,7 @@ public static class OptionsParser
         var command = new RootCommand("Vortalis, a first-person sniper game.")
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
-            Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, NoBatching, Stats,
+            Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
             Autoplay, AutoplayReaction, AutoplayAimError,
         };
 
@@ -418,6 +426,24 @@ public static class OptionsParser
             case "offline": return AdNetworkChoice.Offline;
             default:
                 result.AddError($"--ads must be test or offline, got '{value}'");
+                return null;
+        }
+    }
+
+    private static ShadowSetting? ShadowsNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value.ToLowerInvariant())
+        {
+            case "on": return ShadowSetting.On;
+            case "off": return ShadowSetting.Off;
+            case "auto": return ShadowSetting.Auto;
+            default:
+                result.AddError($"--shadows must be on, off or auto, got '{value}'");
                 return null;
         }
     }

@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private UiPainter? _ui;
     private AudioOutput? _audio;
     private readonly DesktopHttpService _http;
+    private readonly GameSettings _settings;
     private bool _disposed;
     private volatile bool _closeRequested;
 
@@ -49,7 +50,8 @@ public sealed class DesktopHost : IDisposable
         Runtime.Services.Register<IApplicationWindow>(_window);
         Runtime.Services.Register<IShareSheet>(new DesktopShareSheet(opener, CopyToClipboard, Log));
         Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log));
-        _http = DesktopServices.Register(Runtime, options, GameSettings.DefaultPath);
+        _settings = GameSettings.Load(GameSettings.DefaultPath, Log);
+        _http = DesktopServices.Register(Runtime, options, _settings);
         ContentCatalog.RegisterScenes(Runtime);
         FrameTimes = new FrameTimes(keepAll: options.FrameStatsPath is not null);
     }
@@ -101,6 +103,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The sun casts shadows where the scene lets it (the setting's choice at the start; tests switch it).</summary>
+    public bool Shadows
+    {
+        get => _renderer?.Shadows ?? false;
+        set
+        {
+            if (_renderer is not null)
+            {
+                _renderer.Shadows = value;
+            }
+        }
+    }
+
+    /// <summary>The last frame was drawn with the sun's shadows.</summary>
+    public bool DrewShadows => _renderer?.DrewShadows ?? false;
+
     /// <summary>The F3 overlay is shown.</summary>
     public bool ShowsOverlay
     {
@@ -135,7 +153,7 @@ public sealed class DesktopHost : IDisposable
         _window.SetFullScreen(Options.Fullscreen);
 
         _gl = GlFunctions.Load();
-        _renderer = new SceneRenderer(_gl, ChooseSamples(), Log) { Batching = Options.Batching };
+        _renderer = new SceneRenderer(_gl, ChooseSamples(), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
         if (!_renderer.IsReady)
         {
             Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
@@ -342,6 +360,21 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Info($"Rehearsed the mission's first shots in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff})");
         }
+    }
+
+    /// <summary>Shadows from the command line, else the settings file, else the renderer's choice; said once in the log.</summary>
+    private bool ChooseShadows()
+    {
+        var setting = Options.Shadows ?? _settings.Shadows;
+        var renderer = _gl?.RendererName() ?? "";
+        var software = AntiAliasingChoice.IsSoftware(renderer);
+        var on = setting == ShadowSetting.On || (setting == ShadowSetting.Auto && !software);
+        Log.Info(on
+            ? $"Sun shadows on{(setting == ShadowSetting.Auto ? "" : " (asked for)")}"
+            : setting == ShadowSetting.Off
+                ? "Sun shadows off (asked for)"
+                : $"Sun shadows off on {renderer}, a software renderer (--shadows on turns them on)");
+        return on;
     }
 
     /// <summary>Samples per pixel for the 3D view from the setting and the graphics driver, said once in the log.</summary>

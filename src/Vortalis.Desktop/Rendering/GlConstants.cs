@@ -19,4 +19,15 @@ internal static class GlConstants
     public const int DepthBufferBit = 0x0100;
     public const int StencilBufferBit = 0x0400;
     public const int Nearest = 0x2600;
+    public const int Linear = 0x2601;
+    public const int None = 0;
+    public const int Texture2D = 0x0DE1;
+    public const int TextureMagFilter = 0x2800;
+    public const int TextureMinFilter = 0x2801;
+    public const int TextureCompareMode = 0x884C;
+    public const int TextureCompareFunc = 0x884D;
+    public const int CompareRefToTexture = 0x884E;
+    public const int Lequal = 0x0203;
+    public const int DepthComponent = 0x1902;
+    public const int DepthComponent32F = 0x8CAC;
 }

@@ -4,7 +4,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The few OpenGL entry points rlgl does not wrap (clearing depth and stencil at once, the renderer's name,
-/// multisampled render buffers and their resolve). They come from the function table raylib loaded for its
+/// multisampled render buffers and their resolve, a depth texture's comparison for shadows). They come from the function table raylib loaded for its
 /// context (exported by its library on Linux and macOS), or from opengl32's loader on Windows; null where neither
 /// is there, and the features that need them stay off.
 /// </summary>
@@ -33,6 +33,14 @@ internal sealed unsafe class GlFunctions
     public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer { get; private init; }
 
     public delegate* unmanaged<int, uint, void> BindFramebuffer { get; private init; }
+
+    public delegate* unmanaged<int, int, int, void> TexParameteri { get; private init; }
+
+    public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D { get; private init; }
+
+    public delegate* unmanaged<int, void> DrawBuffer { get; private init; }
+
+    public delegate* unmanaged<int, void> ReadBuffer { get; private init; }
 
     /// <summary>The entry points of the current context, or null when they cannot be found here.</summary>
     public static GlFunctions? Load()
@@ -81,6 +89,10 @@ internal sealed unsafe class GlFunctions
             FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)find("glFramebufferRenderbuffer"),
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)find("glBlitFramebuffer"),
             BindFramebuffer = (delegate* unmanaged<int, uint, void>)find("glBindFramebuffer"),
+            TexParameteri = (delegate* unmanaged<int, int, int, void>)find("glTexParameteri"),
+            TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)find("glTexImage2D"),
+            DrawBuffer = (delegate* unmanaged<int, void>)find("glDrawBuffer"),
+            ReadBuffer = (delegate* unmanaged<int, void>)find("glReadBuffer"),
         };
         return functions.Clear is null || functions.GetString is null ? null : functions;
     }
@@ -89,6 +101,9 @@ internal sealed unsafe class GlFunctions
     public bool CanMultisample =>
         GetIntegerv is not null && GenRenderbuffers is not null && DeleteRenderbuffers is not null && BindRenderbuffer is not null
         && RenderbufferStorageMultisample is not null && FramebufferRenderbuffer is not null && BlitFramebuffer is not null && BindFramebuffer is not null;
+
+    /// <summary>True when every entry point a shadow map needs (a depth texture compared as it is sampled) is there.</summary>
+    public bool CanShadow => TexParameteri is not null && TexImage2D is not null && DrawBuffer is not null && ReadBuffer is not null && BindFramebuffer is not null;
 
     /// <summary>The driver's name for the renderer (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when it gives none.</summary>
     public string RendererName()

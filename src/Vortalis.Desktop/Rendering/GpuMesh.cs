@@ -65,6 +65,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         HasColors = !colors.IsEmpty;
     }
 
+    /// <summary>Fewer triangles for where the mesh is seen small; null when it has none.</summary>
+    public GpuMesh? Coarse { get; init; }
+
+    /// <summary>How far the coarse stand-in's vertices lie from the mesh's, in the mesh's own units.</summary>
+    public float CoarseError { get; init; }
+
     /// <summary>Tells meshes apart in the draw order.</summary>
     public int Serial { get; }
 
@@ -92,6 +98,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose()
     {
+        Coarse?.Dispose();
         Rlgl.UnloadVertexArray(_vao);
         foreach (var buffer in _buffers)
         {

@@ -93,6 +93,11 @@ internal sealed class GpuMeshes(VertexAttributes attributes) : IDisposable
             indices[i] = (ushort)mesh.Indices[i];
         }
 
-        return new GpuMesh(attributes, positions, normals, uvs, colors, indices);
+        var coarse = CoarseMesh.For(mesh);
+        return new GpuMesh(attributes, positions, normals, uvs, colors, indices)
+        {
+            Coarse = coarse is null ? null : new GpuMesh(attributes, coarse.Positions, coarse.Normals, coarse.Uvs, coarse.Colors, coarse.Indices),
+            CoarseError = coarse?.Error ?? 0f,
+        };
     }
 }

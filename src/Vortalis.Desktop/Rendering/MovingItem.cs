@@ -16,4 +16,10 @@ internal struct MovingItem
     public int Layer;
     public bool Transparent;
     public InstanceGroup Group;
+
+    /// <summary>The group of the mesh's coarse stand-in, or null; drawn where <see cref="CoarseError"/> is under a pixel.</summary>
+    public InstanceGroup? CoarseGroup;
+
+    /// <summary>How far the stand-in's corners lie from the mesh's, in world units.</summary>
+    public float CoarseError;
 }

@@ -11,18 +11,30 @@ namespace Vortalis.Desktop;
 /// Draws a runtime's render world into the viewport, every enabled camera by depth. Each frame it merges what
 /// became static into batches, reads every moving renderer's transform once, then plans each camera: layer mask
 /// and frustum culling first, opaque draws as runs of instances sorted by shading, texture and mesh, see-through and
-/// additive ones far to near. All instances go to the card in one upload; then each camera clears its depth, draws
-/// its opaque surfaces, the sky where nothing covers it (for a camera that clears colour), the see-through
-/// surfaces without depth writes, and particle billboards. With batching off every object is its own draw.
+/// additive ones far to near; with shadows on, the sun's shadow map is fitted to the first camera that clears colour
+/// and its casters planned likewise. All instances go to the card in one upload; then the shadow map takes the
+/// casters' depth, and each camera clears its depth, draws its opaque surfaces (the shadowed camera's darkened where
+/// the map says the sun is hidden, all lit by the few point lights nearest the camera), the sky where nothing covers
+/// it (for a camera that clears colour), the see-through surfaces without depth writes, and particle billboards.
+/// With batching off every object is its own draw.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int FramesGroupsKept = 600;
 
+    /// <summary>A mesh's coarse stand-in is drawn where its corners lie less than this far from the mesh's on screen.</summary>
+    private const float MaxCoarsePixels = 1f;
+
+    /// <summary>Point lights the surface shader sums (its arrays' length).</summary>
+    public const int MaxPointLights = 4;
+
     private readonly GlFunctions? _gl;
     private readonly Log _log;
     private MultisampleTarget? _multisample;
-    private readonly SurfaceProgram _surface;
+    /// <summary>The surface program's variants by their <see cref="SurfaceFeatures"/> (shadows, point lights); the plain one first.</summary>
+    private readonly SurfaceProgram[] _surfaces;
+    private readonly SurfaceProgram _depth;
+    private SurfaceProgram _surface;
     private readonly SkyProgram _sky;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures = new();
@@ -36,6 +48,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceGroup> _used = [];
     private readonly List<InstanceGroupKey> _expired = [];
     private readonly List<(ParticleEmitter Emitter, float Distance)> _emitters = [];
+    private readonly List<DrawCall> _shadowCasters = [];
+    private readonly List<(PointLight Light, float Distance)> _nearLights = [];
+    private static readonly Comparison<(PointLight Light, float Distance)> NearLightFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
+    private readonly float[] _pointRanges = new float[MaxPointLights];
+    private ShadowMap? _shadowMap;
+    private bool _shadowsUnavailable;
+    private Camera? _shadowedCamera;
     private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private MovingItem[] _items = new MovingItem[256];
@@ -51,7 +72,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _gl = gl;
         _log = log;
         _multisample = gl is { CanMultisample: true } && samples >= 2 ? new MultisampleTarget(gl, samples) : null;
-        _surface = new SurfaceProgram();
+        _surfaces = [.. Enumerable.Range(0, 4).Select(features => new SurfaceProgram((SurfaceFeatures)features))];
+        _surface = _surfaces[0];
+        _depth = new SurfaceProgram(SurfaceFeatures.DepthOnly);
         _sky = new SkyProgram();
         _meshes = new GpuMeshes(_surface.Attributes);
         _instances = new InstanceBuffer(_surface.Attributes);
@@ -61,13 +84,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The shaders compiled and linked (raylib falls back to its default shader when one does not).</summary>
-    public bool IsReady => _surface.IsReady && _sky.IsReady;
+    public bool IsReady => _surfaces.All(s => s.IsReady && s.Attributes == _surface.Attributes) && _depth.IsReady && _sky.IsReady;
 
     /// <summary>Samples per pixel of the 3D view; 0 when it is drawn without anti-aliasing.</summary>
     public int Samples => _multisample?.Samples ?? 0;
 
     /// <summary>Static objects merged and moving ones drawn as instances; off, every object is a draw of its own.</summary>
     public bool Batching { get; set; } = true;
+
+    /// <summary>The sun casts shadows (where the scene lets it and the driver can).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Shadows were drawn in the last frame.</summary>
+    public bool DrewShadows => _shadowedCamera is not null;
 
     public RenderStats Draw(RenderWorld world, Viewport viewport, int windowHeight)
     {
@@ -97,8 +126,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Plan(_passes[i], _cameras[i], viewport);
         }
 
+        PlanShadows(world, viewport);
         _instances.Upload();
         var glY = windowHeight - viewport.Y - viewport.Height;
+        DrawShadowMap();
         var multisampled = BeginMultisampling();
         SetFrameUniforms(world, viewport, glY);
         for (var i = 0; i < _cameras.Count; i++)
@@ -118,12 +149,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _multisample?.Dispose();
+        _shadowMap?.Dispose();
         _batches.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
-        _surface.Dispose();
+        foreach (var surface in _surfaces)
+        {
+            surface.Dispose();
+        }
+
+        _depth.Dispose();
     }
 
     private bool BeginMultisampling()
@@ -175,10 +212,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Shading = material.Shading;
             item.Color = ColorConversion.ToVector4(material.Surface);
             item.Center = Vector3.Transform(mesh.BoundsCenter, item.World);
-            item.Radius = mesh.BoundsRadius * MaxScale(item.World);
+            var scale = MaxScale(item.World);
+            item.Radius = mesh.BoundsRadius * scale;
             item.Layer = renderer.Object.Layer;
             item.Transparent = material.IsTransparent;
             item.Group = GroupFor(new InstanceGroupKey(item.Mesh, item.TextureId, item.Shading));
+            item.CoarseGroup = item.Mesh.Coarse is { } coarse ? GroupFor(new InstanceGroupKey(coarse, item.TextureId, item.Shading)) : null;
+            item.CoarseError = item.Mesh.CoarseError * scale;
         }
     }
 
@@ -212,6 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        var pixelsPerUnitAtDepthOne = viewport.Height * 0.5f / view.TanHalfY;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
@@ -220,24 +261,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            var group = Detail(item, view, pixelsPerUnitAtDepthOne);
+
             if (item.Transparent)
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Transparent.Add((new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
+                pass.Transparent.Add((new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
             }
             else if (Batching)
             {
-                if (item.Group.Count == 0)
+                if (group.Count == 0)
                 {
-                    _used.Add(item.Group);
+                    _used.Add(group);
                 }
 
-                item.Group.Add(item.World, item.Color);
+                group.Add(item.World, item.Color);
             }
             else
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Opaque.Add(new DrawCall(item.Mesh, item.TextureId, item.Shading, first, 1, 1));
+                pass.Opaque.Add(new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1));
             }
         }
 
@@ -251,19 +294,137 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pass.Transparent.Sort(FarFirst);
     }
 
+    /// <summary>The mesh's coarse stand-in where its corners lie under <see cref="MaxCoarsePixels"/> from the mesh's on screen, else the mesh.</summary>
+    private static InstanceGroup Detail(in MovingItem item, in CameraView view, float pixelsPerUnitAtDepthOne) =>
+        item.CoarseGroup is { } coarse
+        && item.CoarseError * pixelsPerUnitAtDepthOne < MaxCoarsePixels * (Vector3.Dot(item.Center - view.Position, view.Forward) - item.Radius)
+            ? coarse
+            : item.Group;
+
+    /// <summary>
+    /// Fits the shadow map to the first camera that clears colour (the world's view) and lays out the casters it sees,
+    /// in the detail that camera draws them; the shadow map is made on first use.
+    /// </summary>
+    private void PlanShadows(RenderWorld world, Viewport viewport)
+    {
+        _shadowedCamera = null;
+        _shadowCasters.Clear();
+        var passIndex = _passes.FindIndex(0, _cameras.Count, p => p.Camera.ClearsColor);
+        if (!Shadows || !world.Settings.ShadowsEnabled || world.Sun is not { } sun || passIndex < 0 || ShadowMapOrNull() is not { } map)
+        {
+            return;
+        }
+
+        var pass = _passes[passIndex];
+        var view = pass.View;
+        map.Fit(view, sun.Transform.Forward);
+        _shadowedCamera = pass.Camera;
+        var mask = pass.Camera.CullingMask;
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.ShownMembers > 0 && LayerMask.Contains(mask, batch.Layer) && map.Sees(batch.Center, batch.Radius))
+            {
+                var first = _instances.Add(Matrix4x4.Identity, Vector4.One);
+                _shadowCasters.Add(new DrawCall(batch.Mesh, _white, batch.Shading, first, 1, batch.ShownMembers));
+            }
+        }
+
+        var pixelsPerUnitAtDepthOne = viewport.Height * 0.5f / view.TanHalfY;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (item.Transparent || !LayerMask.Contains(mask, item.Layer) || !map.Sees(item.Center, item.Radius))
+            {
+                continue;
+            }
+
+            var group = Detail(item, view, pixelsPerUnitAtDepthOne);
+            if (group.Count == 0)
+            {
+                _used.Add(group);
+            }
+
+            group.Add(item.World, item.Color);
+        }
+
+        foreach (var group in _used)
+        {
+            _shadowCasters.Add(group.MoveInto(_instances));
+        }
+
+        _used.Clear();
+    }
+
+    /// <summary>The shadow map, made the first time; null (said once) where the driver cannot make one.</summary>
+    private ShadowMap? ShadowMapOrNull()
+    {
+        if (_shadowMap is not null || _shadowsUnavailable)
+        {
+            return _shadowMap;
+        }
+
+        if (_gl is { CanShadow: true })
+        {
+            var map = new ShadowMap(_gl);
+            if (map.IsReady)
+            {
+                _shadowMap = map;
+                return map;
+            }
+
+            map.Dispose();
+        }
+
+        _shadowsUnavailable = true;
+        _log.Info("Shadows are off: this graphics driver gave no depth texture to draw them into");
+        return null;
+    }
+
+    /// <summary>The casters' depth as the sun sees them, into the shadow map.</summary>
+    private void DrawShadowMap()
+    {
+        if (_shadowedCamera is null)
+        {
+            return;
+        }
+
+        var map = _shadowMap!;
+        map.Begin();
+        Rlgl.EnableShader(_depth.Id);
+        Rlgl.SetUniformMatrix(_depth.ViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+        foreach (var call in _shadowCasters)
+        {
+            call.Mesh.Bind();
+            _instances.PointAt(call.FirstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(0, call.Mesh.IndexCount, null, call.InstanceCount);
+            _drawCalls++;
+            _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        map.End();
+    }
+
     private void SetFrameUniforms(RenderWorld world, Viewport viewport, int glY)
     {
         var settings = world.Settings;
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         var sunColor = sun is null ? Vector3.Zero : ColorConversion.ToVector(sun.Color) * sun.Intensity;
-        Rlgl.EnableShader(_surface.Id);
-        Vec3(_surface.SunDirection, sunDirection);
-        Vec3(_surface.SunColor, sunColor);
-        Vec3(_surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
-        Vec3(_surface.FogColor, ColorConversion.ToVector(settings.FogColor));
-        Float(_surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
-        Int(_surface.Texture, 0);
+        foreach (var surface in _surfaces)
+        {
+            Rlgl.EnableShader(surface.Id);
+            Vec3(surface.SunDirection, sunDirection);
+            Vec3(surface.SunColor, sunColor);
+            Vec3(surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
+            Vec3(surface.FogColor, ColorConversion.ToVector(settings.FogColor));
+            Float(surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
+            Int(surface.Texture, 0);
+            Int(surface.ShadowMap, 1);
+        }
 
         var sky = settings.Sky;
         var uniforms = _sky.Uniforms;
@@ -289,6 +450,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
+        var shadowed = pass.Camera == _shadowedCamera;
+        var pointLights = NearPointLights(world, view.Position);
+        _surface = _surfaces[(int)((shadowed ? SurfaceFeatures.Shadows : 0) | (pointLights > 0 ? SurfaceFeatures.PointLights : 0))];
         Rlgl.EnableShader(_surface.Id);
         Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(view.View * view.Projection));
         Vec3(_surface.CameraPosition, view.Position);
@@ -298,6 +462,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDefault(_surface.Attributes.Color, &white, (int)ShaderAttributeDataType.Vec4, 4);
         }
 
+        if (shadowed)
+        {
+            var map = _shadowMap!;
+            Rlgl.SetUniformMatrix(_surface.LightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+            // Only faces turned from the sun are in the map, so a texel's bias is enough against acne.
+            Float(_surface.ShadowBias, map.TexelDepth);
+            Float(_surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
+            Float(_surface.ShadowDistance, map.Distance);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(map.TextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        SetPointLights(pointLights);
         var state = new DrawState();
         foreach (var call in pass.Opaque)
         {
@@ -331,6 +509,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableVertexArray();
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
         Rlgl.DisableShader();
         DrawParticles(world, pass.Camera, view);
         Raylib.EndMode3D();
@@ -359,6 +544,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _drawCalls++;
         _triangles += (long)call.Mesh.TriangleCount * call.InstanceCount;
         _objects += call.Objects;
+    }
+
+    /// <summary>Gathers the lit point lights nearest the camera, as many as the shader sums; how many.</summary>
+    private int NearPointLights(RenderWorld world, Vector3 cameraPosition)
+    {
+        _nearLights.Clear();
+        var lights = world.PointLights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Enabled && light.Range > 0f && light.Brightness > 0f)
+            {
+                _nearLights.Add((light, Vector3.DistanceSquared(light.Transform.Position, cameraPosition)));
+            }
+        }
+
+        _nearLights.Sort(NearLightFirst);
+        var count = Math.Min(_nearLights.Count, MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var light = _nearLights[i].Light;
+            _pointPositions[i] = light.Transform.Position;
+            _pointColors[i] = ColorConversion.ToVector(light.Color) * light.Brightness;
+            _pointRanges[i] = light.Range;
+        }
+
+        return count;
+    }
+
+    /// <summary>The gathered point lights into the current surface program.</summary>
+    private void SetPointLights(int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        Int(_surface.PointCount, count);
+        fixed (Vector3* positions = _pointPositions)
+        fixed (Vector3* colors = _pointColors)
+        fixed (float* ranges = _pointRanges)
+        {
+            Rlgl.SetUniform(_surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(_surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(_surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
+        }
     }
 
     private void DrawSky(in CameraView view)

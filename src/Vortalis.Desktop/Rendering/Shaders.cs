@@ -6,21 +6,30 @@ internal static class Shaders
     /// <summary>
     /// Meshes, drawn as instances: each instance brings its model matrix and its colour (the material's colour x tint).
     /// A merged static mesh is one instance with the identity matrix and white. The normal is turned by the inverse
-    /// transpose of the model's turn and scale, exact for any turn with any scale along the object's own axes.
+    /// transpose of the model's turn and scale, exact for any turn with any scale along the object's own axes. The
+    /// instance inputs have fixed places, so every variant of the program reads the same vertex arrays.
+    /// Compiled once per <see cref="SurfaceFeatures"/> set (a #define each), so a frame without shadows or point
+    /// lights runs none of their code: a software renderer shades each pixel with all of a shader's branches.
     /// </summary>
     public const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceModel;
-        in vec4 instanceColor;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
+        uniform vec3 sunDirection;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragSunFacing;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProjection;
+        uniform float shadowNormalOffset;
+        out vec4 fragShadowCoord;
+        #endif
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -30,40 +39,94 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * instanceColor;
             fragNormal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
+            // The sun's light per vertex: the same on flat faces, and one normalisation less per pixel.
+            fragSunFacing = max(dot(fragNormal, -sunDirection), 0.0);
+            #ifdef SHADOWS
+            // Looked up a little off the surface along its normal, so a surface does not shadow itself (acne).
+            fragShadowCoord = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            #endif
             gl_Position = viewProjection * world;
         }
         """;
 
-    /// <summary>One directional light plus ambient (lit), exponential fog; additive surfaces fade to nothing in fog.</summary>
+    /// <summary>
+    /// One directional light (shaded per vertex) plus ambient (lit), exponential fog per pixel; additive surfaces fade to nothing in fog. With
+    /// SHADOWS the sun's shadow map darkens what it hides (one comparison filtered over four texels, so edges are soft, faded out
+    /// towards the end of the shadowed distance); with POINT_LIGHTS up to four point lights add theirs; DEPTH_ONLY
+    /// is the shadow map's own pass, which writes depth only.
+    /// </summary>
     public const string SurfaceFragment = """
-        #version 330
+        out vec4 finalColor;
+        #ifdef DEPTH_ONLY
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        #else
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragSunFacing;
         uniform sampler2D texture0;
         uniform int shading;
-        uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec4 fragShadowCoord;
+        uniform sampler2DShadow shadowMap;
+        uniform float shadowBias;
+        uniform float shadowDistance;
+        float sunVisibility(float distance)
+        {
+            vec3 c = fragShadowCoord.xyz * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+            {
+                return 1.0;
+            }
+            float lit = textureLod(shadowMap, vec3(c.xy, c.z - shadowBias), 0.0);
+            float fade = clamp((shadowDistance - distance) / (shadowDistance * 0.15), 0.0, 1.0);
+            return mix(1.0, lit, fade);
+        }
+        #endif
+        #ifdef POINT_LIGHTS
+        uniform int pointCount;
+        uniform vec3 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float pointRanges[4];
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 rgb = base.rgb;
+            float distance = length(fragPosition - cameraPosition);
             if (shading == 0)
             {
+                float direct = fragSunFacing;
+                #ifdef SHADOWS
+                direct *= sunVisibility(distance);
+                #endif
+                vec3 light = ambientColor + sunColor * direct;
+                #ifdef POINT_LIGHTS
                 vec3 n = normalize(fragNormal);
-                float direct = max(dot(n, -sunDirection), 0.0);
-                rgb *= ambientColor + sunColor * direct;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositions[i] - fragPosition;
+                    float reach = length(toLight);
+                    float fall = clamp(1.0 - reach / pointRanges[i], 0.0, 1.0);
+                    light += pointColors[i] * (fall * fall * max(dot(n, toLight / max(reach, 1e-4)), 0.0));
+                }
+                #endif
+                rgb *= light;
             }
-            float visibility = exp(-fogDensity * length(fragPosition - cameraPosition));
+            float visibility = exp(-fogDensity * distance);
             rgb = shading == 2 ? rgb * visibility : mix(fogColor, rgb, visibility);
             finalColor = vec4(rgb, base.a);
         }
+        #endif
         """;
 
     /// <summary>A triangle over the whole viewport on the far plane, so the sky is shaded only where nothing was drawn.</summary>

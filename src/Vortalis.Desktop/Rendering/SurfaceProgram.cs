@@ -2,14 +2,18 @@ using Raylib_cs;
 
 namespace Vortalis.Desktop;
 
-/// <summary>The mesh shader with where its uniforms and vertex inputs are.</summary>
+/// <summary>One variant of the mesh shader with where its uniforms and vertex inputs are (-1 for those it lacks).</summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
     private readonly Shader _shader;
 
-    public SurfaceProgram()
+    public SurfaceProgram(SurfaceFeatures features)
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        var header = "#version 330\n"
+            + (features.HasFlag(SurfaceFeatures.Shadows) ? "#define SHADOWS\n" : "")
+            + (features.HasFlag(SurfaceFeatures.PointLights) ? "#define POINT_LIGHTS\n" : "")
+            + (features.HasFlag(SurfaceFeatures.DepthOnly) ? "#define DEPTH_ONLY\n" : "");
+        _shader = Raylib.LoadShaderFromMemory(header + Shaders.SurfaceVertex, header + Shaders.SurfaceFragment);
         Id = _shader.Id;
         Attributes = new VertexAttributes(
             Attribute("vertexPosition"), Attribute("vertexTexCoord"), Attribute("vertexNormal"), Attribute("vertexColor"),
@@ -23,6 +27,15 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         CameraPosition = Uniform("cameraPosition");
         FogColor = Uniform("fogColor");
         FogDensity = Uniform("fogDensity");
+        LightViewProjection = Uniform("lightViewProjection");
+        ShadowMap = Uniform("shadowMap");
+        ShadowBias = Uniform("shadowBias");
+        ShadowNormalOffset = Uniform("shadowNormalOffset");
+        ShadowDistance = Uniform("shadowDistance");
+        PointCount = Uniform("pointCount");
+        PointPositions = Uniform("pointPositions");
+        PointColors = Uniform("pointColors");
+        PointRanges = Uniform("pointRanges");
     }
 
     public uint Id { get; }
@@ -49,6 +62,24 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public int FogColor { get; }
 
     public int FogDensity { get; }
+
+    public int LightViewProjection { get; }
+
+    public int ShadowMap { get; }
+
+    public int ShadowBias { get; }
+
+    public int ShadowNormalOffset { get; }
+
+    public int ShadowDistance { get; }
+
+    public int PointCount { get; }
+
+    public int PointPositions { get; }
+
+    public int PointColors { get; }
+
+    public int PointRanges { get; }
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 

@@ -13,8 +13,15 @@ public static class DesktopServices
     public static DesktopHttpService Register(Runtime runtime, HostOptions options, string settingsPath)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        return Register(runtime, options, GameSettings.Load(settingsPath, runtime.Log));
+    }
+
+    /// <summary>Registers the services from settings already read; the returned HTTP service is the host's to dispose.</summary>
+    public static DesktopHttpService Register(Runtime runtime, HostOptions options, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        var settings = GameSettings.Load(settingsPath, runtime.Log);
+        ArgumentNullException.ThrowIfNull(settings);
         var http = new DesktopHttpService(settings.Http);
         runtime.Services.Register<IHttpService>(http);
         runtime.Services.Register(settings.Promotion);

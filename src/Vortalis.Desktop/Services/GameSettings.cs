@@ -7,7 +7,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The game's settings file (settings.json beside the executable): the ad network and its test placements, the
-/// promotion servers with the account table, and the bounds of web requests. A missing or damaged file, or a
+/// promotion servers with the account table, the bounds of web requests, and the sun's shadows. A missing or damaged file, or a
 /// value of the wrong kind, is one warning naming what was wrong, and the built-in default stands in for it.
 /// </summary>
 public sealed record GameSettings
@@ -21,6 +21,9 @@ public sealed record GameSettings
     public HttpLimits Http { get; init; } = new();
 
     public PromotionSettings Promotion { get; init; } = new();
+
+    /// <summary>The sun's shadows ("render": { "shadows": "auto" | "on" | "off" }); the command line can override.</summary>
+    public ShadowSetting Shadows { get; init; } = ShadowSetting.Auto;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -72,9 +75,11 @@ public sealed record GameSettings
             var test = Section(ads, "testNetwork");
             var promotion = Section(root, "promotion");
             var http = Section(root, "http");
+            var render = Section(root, "render");
             return new GameSettings
             {
                 AdNetwork = Choice(ads, "network", defaults.AdNetwork),
+                Shadows = ShadowChoice(render, "shadows", defaults.Shadows),
                 TestAds = new TestAdSettings
                 {
                     ReadyPlacements = Texts(test, "readyPlacements", defaults.TestAds.ReadyPlacements),
@@ -169,6 +174,21 @@ public sealed record GameSettings
 
             Problems.Add($"\"{name}\" is \"{text}\", not auto, offline or test");
             return fallback;
+        }
+
+        private ShadowSetting ShadowChoice(JsonElement section, string name, ShadowSetting fallback)
+        {
+            var text = Text(section, name);
+            switch (text.ToLowerInvariant())
+            {
+                case "": return fallback;
+                case "auto": return ShadowSetting.Auto;
+                case "on": return ShadowSetting.On;
+                case "off": return ShadowSetting.Off;
+                default:
+                    Problems.Add($"\"{name}\" is \"{text}\", not auto, on or off");
+                    return fallback;
+            }
         }
 
         private IReadOnlyList<string> Texts(JsonElement section, string name, IReadOnlyList<string> fallback)

@@ -21,7 +21,7 @@ public sealed class RenderSettings
     /// <summary>Exponential fog: a surface at distance d keeps exp(-density x d) of its own colour.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
-    /// <summary>Accepted for the scenes that set it; the desktop host draws no shadows.</summary>
+    /// <summary>Whether the sun casts shadows in this scene (where the host draws shadows at all).</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
     /// <summary>How much of a surface's own colour survives fog at a distance (1 without fog).</summary>

@@ -11,6 +11,7 @@ public sealed class RenderWorld : EngineSystem
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
+    private readonly List<PointLight> _pointLights = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _static = [];
@@ -23,6 +24,9 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The active point lights.</summary>
+    public IReadOnlyList<PointLight> PointLights => _pointLights;
 
     /// <summary>Every active mesh renderer, static or not.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -78,6 +82,10 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(Light light) => _lights.Add(light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(PointLight light) => _pointLights.Add(light);
+
+    internal void Remove(PointLight light) => _pointLights.Remove(light);
 
     internal void Add(MeshRenderer renderer)
     {
