@@ -13,6 +13,9 @@ public static class MissionHud
     private static readonly Color PanelColor = new(0.05f, 0.07f, 0.09f, 0.82f);
     private static readonly Color Accent = Color.FromBytes(232, 186, 64);
 
+    // The rate and share prompts open over the end panels: opaque, so the panel under them does not read through.
+    private static readonly Color PromptColor = new(0.07f, 0.09f, 0.12f, 1f);
+
     public sealed record Parts(InGameGUI Gui, SceneObject StartPanel, Text LevelText);
 
     /// <summary>Builds the HUD; the start panel's button (or Enter) starts play through the starter.</summary>
@@ -54,11 +57,11 @@ public static class MissionHud
         gui.level_fail_panel = Panel(runtime, hud, "level_fail_panel", new Vector2(620f, 420f), shown: false);
         Label(gui.level_fail_panel, "fail_caption", "MISSION FAILED", Vector2.One * 0.5f, new Vector2(0f, 150f), 36f, new Color(0.9f, 0.25f, 0.2f));
 
-        gui.rate_us_panel = Panel(runtime, hud, "rate_us_panel", new Vector2(460f, 260f), shown: false);
+        gui.rate_us_panel = Panel(runtime, hud, "rate_us_panel", new Vector2(460f, 260f), shown: false, color: PromptColor);
         Label(gui.rate_us_panel, "rate_caption", "ENJOYING THE GAME?", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
-        gui.share_us_panel = Panel(runtime, hud, "share_us_panel", new Vector2(460f, 260f), shown: false);
+        gui.share_us_panel = Panel(runtime, hud, "share_us_panel", new Vector2(460f, 260f), shown: false, color: PromptColor);
         Label(gui.share_us_panel, "share_caption", "SHARE FOR 100 COINS", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
-        gui.want_to_rate = Panel(runtime, hud, "want_to_rate", new Vector2(460f, 260f), shown: false);
+        gui.want_to_rate = Panel(runtime, hud, "want_to_rate", new Vector2(460f, 260f), shown: false, color: PromptColor);
         Label(gui.want_to_rate, "want_to_rate_caption", "RATE US?", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
         return new Parts(gui, start, levelText);
     }
