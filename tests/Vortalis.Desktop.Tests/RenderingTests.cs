@@ -46,6 +46,54 @@ public sealed class RenderingTests(WindowFixture window)
         });
     }
 
+    /// <summary>
+    /// One large quad under thick fog with the camera standing on it: its corners lie deep in the fog, so fog taken
+    /// from them would cover the ground at the camera's feet. Static (merged) and moving, one mesh or a small one scaled.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Fog_on_a_large_quad_grows_with_the_distance_from_the_camera_not_from_its_corners(bool isStatic, bool scaled)
+    {
+        var fog = new Color(0f, 0f, 1f);
+        var green = new Color(0f, 0.8f, 0f);
+        window.Run(host =>
+        {
+            host.Runtime.Scenes.Register("fogged plain", runtime =>
+            {
+                var settings = runtime.RenderSettings();
+                settings.FogEnabled = true;
+                settings.FogDensity = 0.02f;
+                settings.FogColor = fog;
+                var main = runtime.CreateObject("main");
+                main.Tag = Camera.MainCameraTag;
+                main.AddComponent<Camera>();
+                main.Transform.Position = new Vector3(0f, 1.5f, 0f);
+                main.Transform.Rotation = Rotation.Euler(20f, 0f, 0f);
+                var ground = runtime.CreateObject("ground");
+                ground.Transform.LocalScale = scaled ? new Vector3(400f, 1f, 400f) : Vector3.One;
+                var renderer = ground.AddComponent<MeshRenderer>();
+                renderer.IsStatic = isStatic;
+                renderer.Mesh = scaled ? MeshShapes.Plane(1f, 1f) : MeshShapes.Plane(400f, 400f);
+                renderer.Material = new Material("ground", green, Shading.Unlit);
+            });
+
+            var image = Show(host, "fogged plain");
+            var camera = Camera.Main(host.Runtime)!;
+            foreach (var ahead in (float[])[3f, 60f])
+            {
+                var point = new Vector3(0f, 0f, ahead);
+                var visibility = MathF.Exp(-0.02f * Vector3.Distance(point, camera.Transform.Position));
+                var expected = new Color(0f, green.G * visibility, 1f - visibility);
+                var screen = camera.WorldToScreenPoint(point);
+                var pixel = Pixels.AtScreenPoint(image, host.Viewport, new Vector2(screen.X, screen.Y));
+                Assert.True(Pixels.Distance(pixel, expected) < 0.06f, $"the ground {ahead} units ahead is {pixel}, expected {expected}");
+            }
+        });
+    }
+
     [Fact]
     public void A_gun_view_camera_draws_its_layer_over_the_main_camera()
     {

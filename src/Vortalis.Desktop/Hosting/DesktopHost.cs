@@ -153,7 +153,7 @@ public sealed class DesktopHost : IDisposable
         _window.SetFullScreen(Options.Fullscreen);
 
         _gl = GlFunctions.Load();
-        _renderer = new SceneRenderer(_gl, ChooseSamples(), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
+        _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
         if (!_renderer.IsReady)
         {
             Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");

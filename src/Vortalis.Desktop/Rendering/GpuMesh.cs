@@ -43,6 +43,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         _indices = flipped;
+        LongestEdge = MathF.Sqrt(LongestEdgeSquared(positions, indices));
         fixed (ushort* data = flipped)
         {
             _indexBuffer = Rlgl.LoadVertexBufferElement(data, flipped.Length * sizeof(ushort), false);
@@ -70,6 +71,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>How far the coarse stand-in's vertices lie from the mesh's, in the mesh's own units.</summary>
     public float CoarseError { get; init; }
+
+    /// <summary>The longest side of any of its triangles, in the mesh's own units: how far apart its vertices' fog can be.</summary>
+    public float LongestEdge { get; }
 
     /// <summary>Tells meshes apart in the draw order.</summary>
     public int Serial { get; }
@@ -106,6 +110,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         Rlgl.UnloadVertexBuffer(_indexBuffer);
+    }
+
+    private static float LongestEdgeSquared(ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> indices)
+    {
+        var longest = 0f;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var b = positions[indices[t + 1]];
+            var c = positions[indices[t + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+
+        return longest;
     }
 
     private static uint Buffer<T>(int location, ReadOnlySpan<T> values, int components)

@@ -3,8 +3,12 @@ using Texture = Vortalis.Engine.Texture;
 
 namespace Vortalis.Desktop;
 
-/// <summary>Engine textures on the graphics card, uploaded when first drawn and again after they change.</summary>
-internal sealed class GpuTextures : IDisposable
+/// <summary>
+/// Engine textures on the graphics card, uploaded when first drawn and again after they change. Mipmapped and
+/// filtered within the nearer level, or blended between the two nearest levels (trilinear, which a software renderer
+/// pays for with twice the texel reads on every pixel).
+/// </summary>
+internal sealed class GpuTextures(bool blendMipLevels) : IDisposable
 {
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
@@ -35,7 +39,7 @@ internal sealed class GpuTextures : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
+    private unsafe Texture2D Upload(Texture texture)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -49,7 +53,7 @@ internal sealed class GpuTextures : IDisposable
             };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(gpu, blendMipLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
             return gpu;
         }

@@ -13,6 +13,9 @@ internal struct MovingItem
     public Matrix4x4 World;
     public Vector3 Center;
     public float Radius;
+
+    /// <summary>The mesh's longest triangle side at this object's scale, in world units.</summary>
+    public float LongestEdge;
     public int Layer;
     public bool Transparent;
     public InstanceGroup Group;

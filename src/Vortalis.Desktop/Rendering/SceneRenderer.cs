@@ -31,13 +31,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GlFunctions? _gl;
     private readonly Log _log;
     private MultisampleTarget? _multisample;
-    /// <summary>The surface program's variants by their <see cref="SurfaceFeatures"/> (shadows, point lights); the plain one first.</summary>
+    /// <summary>The surface program's variants by their <see cref="SurfaceFeatures"/> (shadows, point lights, fog per pixel); the plain one first.</summary>
     private readonly SurfaceProgram[] _surfaces;
     private readonly SurfaceProgram _depth;
     private SurfaceProgram _surface;
+    /// <summary>The pass's variant with the fog per pixel, for large triangles.</summary>
+    private SurfaceProgram _pixelFogSurface;
     private readonly SkyProgram _sky;
     private readonly GpuMeshes _meshes;
-    private readonly GpuTextures _textures = new();
+    private readonly GpuTextures _textures;
     private readonly InstanceBuffer _instances;
     private readonly StaticBatches _batches;
     private readonly uint _white;
@@ -66,14 +68,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long _triangles;
     private int _objects;
 
-    /// <summary>With <paramref name="samples"/> of 2 or more the 3D view is drawn multisampled (needs <paramref name="gl"/>).</summary>
-    public SceneRenderer(GlFunctions? gl, int samples, Log log)
+    /// <summary>
+    /// With <paramref name="samples"/> of 2 or more the 3D view is drawn multisampled (needs <paramref name="gl"/>); on a
+    /// <paramref name="softwareRenderer"/> textures are not blended between mipmap levels.
+    /// </summary>
+    public SceneRenderer(GlFunctions? gl, int samples, bool softwareRenderer, Log log)
     {
+        _textures = new GpuTextures(blendMipLevels: !softwareRenderer);
         _gl = gl;
         _log = log;
         _multisample = gl is { CanMultisample: true } && samples >= 2 ? new MultisampleTarget(gl, samples) : null;
-        _surfaces = [.. Enumerable.Range(0, 4).Select(features => new SurfaceProgram((SurfaceFeatures)features))];
+        _surfaces = [.. Enumerable.Range(0, (int)SurfaceFeatures.DepthOnly).Select(features => new SurfaceProgram((SurfaceFeatures)features))];
         _surface = _surfaces[0];
+        _pixelFogSurface = _surfaces[(int)SurfaceFeatures.PixelFog];
         _depth = new SurfaceProgram(SurfaceFeatures.DepthOnly);
         _sky = new SkyProgram();
         _meshes = new GpuMeshes(_surface.Attributes);
@@ -123,7 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         for (var i = 0; i < _cameras.Count; i++)
         {
-            Plan(_passes[i], _cameras[i], viewport);
+            Plan(_passes[i], _cameras[i], viewport, FogDensity(world.Settings));
         }
 
         PlanShadows(world, viewport);
@@ -214,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Center = Vector3.Transform(mesh.BoundsCenter, item.World);
             var scale = MaxScale(item.World);
             item.Radius = mesh.BoundsRadius * scale;
+            item.LongestEdge = item.Mesh.LongestEdge * scale;
             item.Layer = renderer.Object.Layer;
             item.Transparent = material.IsTransparent;
             item.Group = GroupFor(new InstanceGroupKey(item.Mesh, item.TextureId, item.Shading));
@@ -235,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Culls for one camera and lays out its draws; nothing is sent to the card yet.</summary>
-    private void Plan(CameraPass pass, Camera camera, Viewport viewport)
+    private void Plan(CameraPass pass, Camera camera, Viewport viewport, float fogDensity)
     {
         var view = new CameraView(camera, viewport);
         pass.Begin(camera, view);
@@ -248,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var textureId = batch.Texture is { } texture ? _textures.Get(texture).Id : _white;
                 var first = _instances.Add(Matrix4x4.Identity, Vector4.One);
-                pass.Opaque.Add(new DrawCall(batch.Mesh, textureId, batch.Shading, first, 1, batch.ShownMembers));
+                pass.Opaque.Add(new DrawCall(batch.Mesh, textureId, batch.Shading, first, 1, batch.ShownMembers, Nearest(view, batch.Center, batch.Radius), FogPlan.PerPixel(batch.Mesh.LongestEdge, fogDensity)));
             }
         }
 
@@ -262,11 +270,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var group = Detail(item, view, pixelsPerUnitAtDepthOne);
-
+            var pixelFog = FogPlan.PerPixel(item.LongestEdge, fogDensity);
             if (item.Transparent)
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Transparent.Add((new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1), Vector3.DistanceSquared(item.Center, view.Position)));
+                pass.Transparent.Add((new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1, PixelFog: pixelFog), Vector3.DistanceSquared(item.Center, view.Position)));
             }
             else if (Batching)
             {
@@ -275,24 +283,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     _used.Add(group);
                 }
 
-                group.Add(item.World, item.Color);
+                group.Add(item.World, item.Color, Nearest(view, item.Center, item.Radius), item.LongestEdge);
             }
             else
             {
                 var first = _instances.Add(item.World, item.Color);
-                pass.Opaque.Add(new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1));
+                pass.Opaque.Add(new DrawCall(group.Mesh, item.TextureId, item.Shading, first, 1, 1, Nearest(view, item.Center, item.Radius), pixelFog));
             }
         }
 
         foreach (var group in _used)
         {
-            pass.Opaque.Add(group.MoveInto(_instances));
+            pass.Opaque.Add(group.MoveInto(_instances, fogDensity));
         }
 
         _used.Clear();
         pass.Opaque.Sort(DrawCall.StateOrder);
         pass.Transparent.Sort(FarFirst);
     }
+
+    /// <summary>How near the camera bounds may come, to draw opaque surfaces near to far.</summary>
+    private static float Nearest(in CameraView view, Vector3 center, float radius) =>
+        MathF.Max(0f, Vector3.Distance(center, view.Position) - radius);
 
     /// <summary>The mesh's coarse stand-in where its corners lie under <see cref="MaxCoarsePixels"/> from the mesh's on screen, else the mesh.</summary>
     private static InstanceGroup Detail(in MovingItem item, in CameraView view, float pixelsPerUnitAtDepthOne) =>
@@ -346,12 +358,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _used.Add(group);
             }
 
-            group.Add(item.World, item.Color);
+            group.Add(item.World, item.Color, 0f, 0f);
         }
 
         foreach (var group in _used)
         {
-            _shadowCasters.Add(group.MoveInto(_instances));
+            _shadowCasters.Add(group.MoveInto(_instances, 0f));
         }
 
         _used.Clear();
@@ -421,7 +433,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Vec3(surface.SunColor, sunColor);
             Vec3(surface.Ambient, ColorConversion.ToVector(settings.AmbientColor));
             Vec3(surface.FogColor, ColorConversion.ToVector(settings.FogColor));
-            Float(surface.FogDensity, settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f);
+            Float(surface.FogDensity, FogDensity(settings));
             Int(surface.Texture, 0);
             Int(surface.ShadowMap, 1);
         }
@@ -452,10 +464,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var shadowed = pass.Camera == _shadowedCamera;
         var pointLights = NearPointLights(world, view.Position);
-        _surface = _surfaces[(int)((shadowed ? SurfaceFeatures.Shadows : 0) | (pointLights > 0 ? SurfaceFeatures.PointLights : 0))];
-        Rlgl.EnableShader(_surface.Id);
-        Rlgl.SetUniformMatrix(_surface.ViewProjection, Matrix4x4.Transpose(view.View * view.Projection));
-        Vec3(_surface.CameraPosition, view.Position);
+        var features = (shadowed ? SurfaceFeatures.Shadows : 0) | (pointLights > 0 ? SurfaceFeatures.PointLights : 0);
+        _pixelFogSurface = _surfaces[(int)(features | SurfaceFeatures.PixelFog)];
+        SetPassUniforms(_pixelFogSurface, view, shadowed, pointLights);
+        _surface = _surfaces[(int)features];
+        SetPassUniforms(_surface, view, shadowed, pointLights);
         var white = Vector4.One;
         if (_surface.Attributes.Color >= 0)
         {
@@ -464,18 +477,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (shadowed)
         {
-            var map = _shadowMap!;
-            Rlgl.SetUniformMatrix(_surface.LightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
-            // Only faces turned from the sun are in the map, so a texel's bias is enough against acne.
-            Float(_surface.ShadowBias, map.TexelDepth);
-            Float(_surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
-            Float(_surface.ShadowDistance, map.Distance);
             Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(map.TextureId);
+            Rlgl.EnableTexture(_shadowMap!.TextureId);
             Rlgl.ActiveTextureSlot(0);
         }
 
-        SetPointLights(pointLights);
         var state = new DrawState();
         foreach (var call in pass.Opaque)
         {
@@ -485,7 +491,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (pass.Camera.ClearsColor)
         {
             DrawSky(view);
-            Rlgl.EnableShader(_surface.Id);
             state = new DrawState();
         }
 
@@ -522,12 +527,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
+    /// <summary>What one variant of the surface program needs for this camera (the frame's light and fog are set already).</summary>
+    private void SetPassUniforms(SurfaceProgram surface, in CameraView view, bool shadowed, int pointLights)
+    {
+        Rlgl.EnableShader(surface.Id);
+        Rlgl.SetUniformMatrix(surface.ViewProjection, Matrix4x4.Transpose(view.View * view.Projection));
+        Vec3(surface.CameraPosition, view.Position);
+        if (shadowed)
+        {
+            var map = _shadowMap!;
+            Rlgl.SetUniformMatrix(surface.LightViewProjection, Matrix4x4.Transpose(map.ViewProjection));
+            // Only faces turned from the sun are in the map, so a texel's bias is enough against acne.
+            Float(surface.ShadowBias, map.TexelDepth);
+            Float(surface.ShadowNormalOffset, map.TexelWorld * 0.5f);
+            Float(surface.ShadowDistance, map.Distance);
+        }
+
+        SetPointLights(surface, pointLights);
+    }
+
     private void Issue(in DrawCall call, ref DrawState state)
     {
+        var surface = call.PixelFog ? _pixelFogSurface : _surface;
+        if (surface != state.Surface)
+        {
+            Rlgl.EnableShader(surface.Id);
+            state.Surface = surface;
+            state.Shading = -1;
+        }
+
         var shading = (int)call.Shading;
         if (shading != state.Shading)
         {
-            Int(_surface.Shading, shading);
+            Int(surface.Shading, shading);
             state.Shading = shading;
         }
 
@@ -573,22 +605,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return count;
     }
 
-    /// <summary>The gathered point lights into the current surface program.</summary>
-    private void SetPointLights(int count)
+    /// <summary>The gathered point lights into a surface program, which is in use.</summary>
+    private void SetPointLights(SurfaceProgram surface, int count)
     {
         if (count == 0)
         {
             return;
         }
 
-        Int(_surface.PointCount, count);
+        Int(surface.PointCount, count);
         fixed (Vector3* positions = _pointPositions)
         fixed (Vector3* colors = _pointColors)
         fixed (float* ranges = _pointRanges)
         {
-            Rlgl.SetUniform(_surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
-            Rlgl.SetUniform(_surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
-            Rlgl.SetUniform(_surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
+            Rlgl.SetUniform(surface.PointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(surface.PointColors, colors, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(surface.PointRanges, ranges, (int)ShaderUniformDataType.Float, count);
         }
     }
 
@@ -739,6 +771,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
+    private static float FogDensity(RenderSettings settings) => settings.FogEnabled ? MathF.Max(0f, settings.FogDensity) : 0f;
+
     private static void Vec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     private static void Float(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
@@ -752,6 +786,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the card is set to within a pass, so a draw changes only what differs.</summary>
     private struct DrawState()
     {
+        public SurfaceProgram? Surface = null;
         public int Shading = -1;
         public uint TextureId = uint.MaxValue;
         public BlendMode Blend = BlendMode.Alpha;

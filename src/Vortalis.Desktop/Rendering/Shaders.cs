@@ -20,11 +20,20 @@ internal static class Shaders
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
         uniform vec3 sunDirection;
-        out vec3 fragPosition;
+        uniform vec3 cameraPosition;
+        uniform float fogDensity;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
         out float fragSunFacing;
+        #ifndef PIXEL_FOG
+        out float fragFogVisibility;
+        #endif
+        #if defined(SHADOWS) || defined(POINT_LIGHTS) || defined(PIXEL_FOG)
+        out vec3 fragPosition;
+        #endif
+        #ifdef POINT_LIGHTS
+        out vec3 fragNormal;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
@@ -35,22 +44,31 @@ internal static class Shaders
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 turn = mat3(instanceModel);
             vec3 scaleSquared = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * instanceColor;
-            fragNormal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
-            // The sun's light per vertex: the same on flat faces, and one normalisation less per pixel.
-            fragSunFacing = max(dot(fragNormal, -sunDirection), 0.0);
+            vec3 normal = normalize(turn * (vertexNormal / max(scaleSquared, vec3(1e-12))));
+            // The sun's light per vertex, and the fog unless the triangles are too large for it: a software renderer
+            // pays for every operation per pixel, and both change slowly over small triangles.
+            fragSunFacing = max(dot(normal, -sunDirection), 0.0);
+            #ifndef PIXEL_FOG
+            fragFogVisibility = exp(-fogDensity * length(world.xyz - cameraPosition));
+            #endif
+            #if defined(SHADOWS) || defined(POINT_LIGHTS) || defined(PIXEL_FOG)
+            fragPosition = world.xyz;
+            #endif
+            #ifdef POINT_LIGHTS
+            fragNormal = normal;
+            #endif
             #ifdef SHADOWS
             // Looked up a little off the surface along its normal, so a surface does not shadow itself (acne).
-            fragShadowCoord = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            fragShadowCoord = lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
             #endif
             gl_Position = viewProjection * world;
         }
         """;
 
     /// <summary>
-    /// One directional light (shaded per vertex) plus ambient (lit), exponential fog per pixel; additive surfaces fade to nothing in fog. With
+    /// One directional light (shaded per vertex) plus ambient (lit), exponential fog (per vertex, or per pixel with PIXEL_FOG); additive surfaces fade to nothing in fog. With
     /// SHADOWS the sun's shadow map darkens what it hides (one comparison filtered over four texels, so edges are soft, faded out
     /// towards the end of the shadowed distance); with POINT_LIGHTS up to four point lights add theirs; DEPTH_ONLY
     /// is the shadow map's own pass, which writes depth only.
@@ -63,11 +81,18 @@ internal static class Shaders
             finalColor = vec4(1.0);
         }
         #else
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
         in float fragSunFacing;
+        #ifndef PIXEL_FOG
+        in float fragFogVisibility;
+        #endif
+        #if defined(SHADOWS) || defined(POINT_LIGHTS) || defined(PIXEL_FOG)
+        in vec3 fragPosition;
+        #endif
+        #ifdef POINT_LIGHTS
+        in vec3 fragNormal;
+        #endif
         uniform sampler2D texture0;
         uniform int shading;
         uniform vec3 sunColor;
@@ -102,12 +127,11 @@ internal static class Shaders
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 rgb = base.rgb;
-            float distance = length(fragPosition - cameraPosition);
             if (shading == 0)
             {
                 float direct = fragSunFacing;
                 #ifdef SHADOWS
-                direct *= sunVisibility(distance);
+                direct *= sunVisibility(length(fragPosition - cameraPosition));
                 #endif
                 vec3 light = ambientColor + sunColor * direct;
                 #ifdef POINT_LIGHTS
@@ -122,7 +146,11 @@ internal static class Shaders
                 #endif
                 rgb *= light;
             }
-            float visibility = exp(-fogDensity * distance);
+            #ifdef PIXEL_FOG
+            float visibility = exp(-fogDensity * length(fragPosition - cameraPosition));
+            #else
+            float visibility = fragFogVisibility;
+            #endif
             rgb = shading == 2 ? rgb * visibility : mix(fogColor, rgb, visibility);
             finalColor = vec4(rgb, base.a);
         }

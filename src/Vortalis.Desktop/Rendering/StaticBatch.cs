@@ -75,8 +75,8 @@ internal sealed class StaticBatch : IDisposable
     public void Dispose() => Mesh.Dispose();
 }
 
-/// <summary>What static renderers must share to be merged: layer, texture, shading, and the cell of the ground they stand in.</summary>
-internal readonly record struct StaticBatchKey(int Layer, Texture? Texture, Shading Shading, int CellX, int CellZ);
+/// <summary>What static renderers must share to be merged: layer, texture, shading, the cell of the ground they stand in, and whether their triangles are large (<see cref="FogPlan"/>).</summary>
+internal readonly record struct StaticBatchKey(int Layer, Texture? Texture, Shading Shading, int CellX, int CellZ, bool LargeTriangles);
 
 /// <summary>One static renderer inside a batch, and the mesh, material and layer it was merged with.</summary>
 internal sealed class StaticMember(MeshRenderer renderer, Mesh mesh, Material material, int layer)

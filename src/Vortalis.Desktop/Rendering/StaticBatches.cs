@@ -130,7 +130,7 @@ internal sealed class StaticBatches(VertexAttributes attributes) : IDisposable
             var material = renderer.Material!;
             var world = renderer.Transform.WorldMatrix;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            var key = new StaticBatchKey(renderer.Object.Layer, material.Texture, material.Shading, Cell(center.X), Cell(center.Z));
+            var key = new StaticBatchKey(renderer.Object.Layer, material.Texture, material.Shading, Cell(center.X), Cell(center.Z), FogPlan.HasLargeTriangles(mesh, world));
             if (!groups.TryGetValue(key, out var list))
             {
                 list = [];

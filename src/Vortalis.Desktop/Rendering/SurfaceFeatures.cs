@@ -12,6 +12,9 @@ internal enum SurfaceFeatures
     /// <summary>Lit by the few point lights nearest the camera.</summary>
     PointLights = 2,
 
+    /// <summary>Fog worked out per pixel, for triangles too large to take it from their corners.</summary>
+    PixelFog = 4,
+
     /// <summary>The shadow map's pass: depth only.</summary>
-    DepthOnly = 4,
+    DepthOnly = 8,
 }

@@ -12,6 +12,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         var header = "#version 330\n"
             + (features.HasFlag(SurfaceFeatures.Shadows) ? "#define SHADOWS\n" : "")
             + (features.HasFlag(SurfaceFeatures.PointLights) ? "#define POINT_LIGHTS\n" : "")
+            + (features.HasFlag(SurfaceFeatures.PixelFog) ? "#define PIXEL_FOG\n" : "")
             + (features.HasFlag(SurfaceFeatures.DepthOnly) ? "#define DEPTH_ONLY\n" : "");
         _shader = Raylib.LoadShaderFromMemory(header + Shaders.SurfaceVertex, header + Shaders.SurfaceFragment);
         Id = _shader.Id;
