@@ -255,7 +255,7 @@ public sealed class EnvironmentBuilder
     {
         if (!_tiledBoxes.TryGetValue(size, out var mesh))
         {
-            mesh = TiledBox.Make(size, TextureTile);
+            mesh = MeshShapes.TiledUnitBox(size, TextureTile, $"tiled box {size.X:0.##}x{size.Y:0.##}x{size.Z:0.##}");
             _tiledBoxes[size] = mesh;
         }
 

@@ -9,9 +9,19 @@ namespace Vortalis.Engine;
 public static class MeshShapes
 {
     /// <summary>A box of the given size (1 x 1 x 1 by default), one flat face per side.</summary>
-    public static Mesh Box(Vector3? size = null, string name = "box")
+    public static Mesh Box(Vector3? size = null, string name = "box") =>
+        Box((size ?? Vector3.One) * 0.5f, static (_, _) => Vector2.One, name);
+
+    /// <summary>
+    /// The unit box, to be scaled to <paramref name="scaledSize"/>, with its picture repeating once every
+    /// <paramref name="tile"/> units of that size on every face, so a long wall shows the grain of a short one.
+    /// </summary>
+    public static Mesh TiledUnitBox(Vector3 scaledSize, float tile, string name) =>
+        Box(Vector3.One * 0.5f, (u, v) => new Vector2(MathF.Abs(Vector3.Dot(u, scaledSize)), MathF.Abs(Vector3.Dot(v, scaledSize))) / tile, name);
+
+    /// <summary>A box of the given half size; <paramref name="repeats"/> gives a face's picture repeats along its u and v.</summary>
+    private static Mesh Box(Vector3 half, Func<Vector3, Vector3, Vector2> repeats, string name)
     {
-        var half = (size ?? Vector3.One) * 0.5f;
         var builder = new MeshBuilder();
 
         // (normal, u, v) with cross(u, v) = normal, v pointing up on the side faces.
@@ -26,9 +36,10 @@ public static class MeshShapes
         ];
         foreach (var (n, u, v) in faces)
         {
-            var a = builder.AddVertex((n - u - v) * half, n, new Vector2(0f, 1f));
-            var b = builder.AddVertex((n + u - v) * half, n, new Vector2(1f, 1f));
-            var c = builder.AddVertex((n + u + v) * half, n, new Vector2(1f, 0f));
+            var r = repeats(u, v);
+            var a = builder.AddVertex((n - u - v) * half, n, new Vector2(0f, r.Y));
+            var b = builder.AddVertex((n + u - v) * half, n, new Vector2(r.X, r.Y));
+            var c = builder.AddVertex((n + u + v) * half, n, new Vector2(r.X, 0f));
             var d = builder.AddVertex((n - u + v) * half, n, new Vector2(0f, 0f));
             builder.AddQuad(a, b, c, d);
         }
