@@ -16,7 +16,7 @@ public static class EnemyProjectiles
     /// </summary>
     public static Template Bullet { get; } = new("enemy_bullet", root =>
     {
-        root.AddComponent<enemy_bullet_mover>();
+        root.AddComponent<enemy_bullet_mover>().impacts = [.. Impacts.BySurface];
         root.AddComponent<SphereCollider>().Radius = 0.05f;
         var tracer = root.Runtime.CreateObject("tracer", root.Transform);
         tracer.Transform.LocalScale = new Vector3(0.04f, 0.04f, 1.6f);

@@ -161,8 +161,8 @@ public sealed class EnvironmentBuilder
         Solid(name, Tags.Blocker, center, size, Quaternion.Identity, new SolidLook(color, mesh), blocksWalking: true, surface);
 
     /// <summary>Solid overhead (a platform, a beam, a roof): it stops shots but nobody walks into it.</summary>
-    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete, Quaternion? rotation = null, Texture? texture = null) =>
-        Solid(name, Tags.Blocker, center, size, rotation ?? Quaternion.Identity, new SolidLook(color, Texture: texture), blocksWalking: false, surface);
+    public SceneObject Overhead(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete, Quaternion? rotation = null, Texture? texture = null, Mesh? mesh = null) =>
+        Solid(name, Tags.Blocker, center, size, rotation ?? Quaternion.Identity, new SolidLook(color, mesh, texture), blocksWalking: false, surface);
 
     /// <summary>A wall: tagged "wall", it stops shots and soldiers; with a texture its grain keeps its size on any wall.</summary>
     public SceneObject Wall(string name, Vector3 center, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete, Texture? texture = null) =>

@@ -26,6 +26,10 @@ public static class GroundTextures
     public static Texture Mud { get; } = Make("mud", Color.FromBytes(112, 92, 70), seed: 15, (u, v, n) =>
         0.72f + (0.34f * n * n) + (0.08f * Speck(u, v, 15)));
 
+    /// <summary>Broken stone: coarse pale and dark stones over a dusty grey, for a quarry's floor and its spills.</summary>
+    public static Texture Gravel { get; } = Make("gravel", Color.FromBytes(160, 154, 144), seed: 17, (u, v, n) =>
+        0.78f + (0.18f * n) + (0.14f * Stones(u, v, 17)) + (0.05f * Speck(u, v, 18)));
+
     /// <summary>Near-white plaster grain for walls and roofs, tinted by each material's colour.</summary>
     public static Texture Plaster { get; } = Make("plaster", Color.FromBytes(236, 236, 236), seed: 16, (u, v, n) =>
         0.86f + (0.16f * n) - Crack(u, v, 16) * 0.1f);
@@ -51,6 +55,9 @@ public static class GroundTextures
 
     /// <summary>Fine grain that wraps: single pixels lighter or darker, -1..1.</summary>
     private static float Speck(float u, float v, int seed) => (ValueNoise.At(u * Size, v * Size, seed, Size) * 2f) - 1f;
+
+    /// <summary>Stones a few pixels across that wrap, each lighter or darker, -1..1.</summary>
+    private static float Stones(float u, float v, int seed) => (ValueNoise.At(u * 32f, v * 32f, seed, 32) * 2f) - 1f;
 
     /// <summary>1 on the joints between <paramref name="slabs"/> slabs across the picture, 0 elsewhere.</summary>
     private static float Seam(float t, int slabs)

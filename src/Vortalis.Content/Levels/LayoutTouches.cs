@@ -27,12 +27,13 @@ internal static class LayoutTouches
 
     /// <summary>
     /// A solid roof, its ridge running along Z over a building <paramref name="width"/> wide whose top is at
-    /// <paramref name="top"/>: a square beam turned on its edge, its lower half inside the walls.
+    /// <paramref name="top"/>: a square beam turned on its edge, its lower half inside the walls. It shows only its
+    /// upper half, two slopes and the gable ends, so the corners that stick out past the walls do not make a diamond.
     /// </summary>
     public static void GableRoof(EnvironmentBuilder env, string name, Vector3 top, float width, float length, Color color, SurfaceKind surface)
     {
         var side = width / MathF.Sqrt(2f);
-        env.Overhead(name, top, new(side, side, length), color, surface, Rotation.Euler(0f, 0f, 45f));
+        env.Overhead(name, top, new(side, side, length), color, surface, Rotation.Euler(0f, 0f, 45f), mesh: PropMeshes.GableWedge);
     }
 
     /// <summary>A pine at <paramref name="at"/>: its trunk is a wooden post shots stop on and soldiers walk around, its needles only look.</summary>

@@ -128,6 +128,49 @@ public static class PropMeshes
         }
     });
 
+    /// <summary>
+    /// The half of the unit box on the +X +Y side of its diagonal: a gable roof's box, stood on its edge by a 45-degree
+    /// roll, shows only what rises above its eaves, two slopes meeting at the ridge and a triangle at each end.
+    /// </summary>
+    public static Mesh GableWedge { get; } = BuildWedge();
+
+    private static Mesh BuildWedge()
+    {
+        var builder = new MeshBuilder();
+        var gable = new Color(0.9f, 0.9f, 0.88f);
+        Vector3 eaveA = new(0.5f, -0.5f, 0f), ridge = new(0.5f, 0.5f, 0f), eaveB = new(-0.5f, 0.5f, 0f);
+        Face(builder, Vector3.UnitX, null, eaveA + new Vector3(0f, 0f, -0.5f), ridge + new Vector3(0f, 0f, -0.5f), ridge + new Vector3(0f, 0f, 0.5f), eaveA + new Vector3(0f, 0f, 0.5f));
+        Face(builder, Vector3.UnitY, null, ridge + new Vector3(0f, 0f, -0.5f), eaveB + new Vector3(0f, 0f, -0.5f), eaveB + new Vector3(0f, 0f, 0.5f), ridge + new Vector3(0f, 0f, 0.5f));
+        Face(builder, Vector3.Normalize(new Vector3(-1f, -1f, 0f)), null, eaveB + new Vector3(0f, 0f, -0.5f), eaveA + new Vector3(0f, 0f, -0.5f), eaveA + new Vector3(0f, 0f, 0.5f), eaveB + new Vector3(0f, 0f, 0.5f));
+        foreach (var end in new[] { -0.5f, 0.5f })
+        {
+            var at = new Vector3(0f, 0f, end);
+            Face(builder, new Vector3(0f, 0f, MathF.Sign(end)), gable, eaveA + at, ridge + at, eaveB + at);
+        }
+
+        return builder.Build("prop gable wedge");
+    }
+
+    /// <summary>A flat face over corners given in order around it, wound so its front is the side <paramref name="normal"/> points to.</summary>
+    private static void Face(MeshBuilder builder, Vector3 normal, Color? shade, params Vector3[] corners)
+    {
+        if (Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) < 0f)
+        {
+            Array.Reverse(corners);
+        }
+
+        var first = builder.VertexCount;
+        foreach (var corner in corners)
+        {
+            builder.AddVertex(corner, normal, new Vector2(corner.X + corner.Z + 0.5f, 0.5f - corner.Y), shade ?? Color.White);
+        }
+
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            builder.AddTriangle(first, first + i, first + i + 1);
+        }
+    }
+
     /// <summary>A mesh of unit-box parts, each placed and shaded.</summary>
     private static Mesh Build(string name, Action<List<(Mesh, Matrix4x4, Color?)>> fill)
     {

@@ -11,7 +11,10 @@ namespace Vortalis.Content;
 /// </summary>
 public static class QuarryLayout
 {
-    private static readonly Color Gravel = new(0.62f, 0.6f, 0.56f);
+    private static readonly Color Gravel = new(0.86f, 0.84f, 0.8f);
+    private static readonly Color Track = new(0.76f, 0.72f, 0.68f);
+    private static readonly Color Bedrock = new(1.02f, 0.94f, 0.86f);
+    private static readonly Color Spill = new(0.72f, 0.7f, 0.68f);
     private static readonly Color Rock = Color.FromBytes(132, 120, 108);
     private static readonly Color RockDark = Color.FromBytes(104, 96, 90);
     private static readonly Color Stone = Color.FromBytes(176, 168, 152);
@@ -40,7 +43,8 @@ public static class QuarryLayout
         env.PlayerStart(new Vector3(0f, 9f, -18f));
         env.Tuning(new Vector3(360f, -360f, 0f), thinnestFog: false, new Vector2(3.5f, 5f));
 
-        env.Terrain("quarry_floor", new Vector2(0f, 45f), new Vector2(640f, 640f), SlopesMesh, GroundTextures.Snow, SurfaceKind.Dust).Tinted(Gravel);
+        env.Terrain("quarry_floor", new Vector2(0f, 45f), new Vector2(640f, 640f), SlopesMesh, GroundTextures.Gravel, SurfaceKind.Dust).Tinted(Gravel);
+        PitFloor(env);
         env.Cover("firing_ledge", new(0f, 4.5f, -21f), new(16f, 9f, 10f), Rock, SurfaceKind.Rock);
         env.Cover("ledge_boulder", new(4.5f, 9.4f, -16.7f), new(1.8f, 0.8f, 1f), RockDark, SurfaceKind.Rock);
         Terraces(env);
@@ -81,6 +85,35 @@ public static class QuarryLayout
         env.PositionSet(Tags.HumveeSpawnPos, new(-60f, 0f, 110f), new(60f, 0f, 110f));
         env.PositionSet(Tags.HumveeEndPos, new(-16f, 0f, 4f), new(18f, 0f, 6f));
         Environments.Airspace(env);
+    }
+
+    /// <summary>
+    /// What breaks up the pit floor, all of it only looks: the haul road worn into it, bare bedrock sawn into benches, darker gravel
+    /// spilt round the heaps, loose stones by the cover, and scree banked at the foot of the terraces.
+    /// </summary>
+    private static void PitFloor(EnvironmentBuilder env)
+    {
+        env.Patch("haul_road", new(8f, 0.02f, 36f), new(6f, 76f), GroundTextures.Gravel).Tinted(Track);
+        foreach (var (x, z, width, depth) in new[] { (-18f, 10f, 10f, 8f), (24f, 16f, 8f, 10f), (-10f, 66f, 12f, 8f), (-26f, 36f, 7f, 9f) })
+        {
+            env.Patch("bedrock", new(x, 0.02f, z), new(width, depth), GroundTextures.Concrete).Tinted(Bedrock);
+        }
+
+        foreach (var (x, z, width, depth) in new[] { (-8f, 21f, 8f, 4f), (-1f, 37f, 8f, 4f), (20f, 39f, 7f, 4f), (28f, 62f, 11f, 10f), (-30f, 60f, 10f, 10f) })
+        {
+            env.Patch("gravel_spill", new(x, 0.03f, z), new(width, depth), GroundTextures.Gravel).Tinted(Spill);
+        }
+
+        // Stones on the player's side of the low cover, lower than it, so they hide nobody crouched behind it.
+        foreach (var (x, z, size, roll) in new[] { (-9.5f, 21f, 0.5f, 20f), (-6.4f, 21.2f, 0.35f, 65f), (9.6f, 25.1f, 0.45f, 40f), (-2.6f, 37.2f, 0.4f, 10f), (-21.3f, 29.1f, 0.5f, 75f), (21.5f, 39.2f, 0.4f, 30f) })
+        {
+            env.Backdrop("loose_stone", new(x, size * 0.3f, z), new(size, size * 0.7f, size * 0.8f), RockDark, roll);
+        }
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            env.Backdrop("scree", new(side * 35.6f, 0f, 30f), new(2.2f, 2.2f, 78f), Heap, 45f);
+        }
     }
 
     /// <summary>The pit's stepped sides and its back face, and the peaks behind, lit by the low sun.</summary>

@@ -17,6 +17,9 @@ public static class RiverCampLayout
     private static readonly Color Canvas = Color.FromBytes(122, 118, 84);
     private static readonly Color CanvasDark = Color.FromBytes(92, 96, 70);
     private static readonly Color Rock = Color.FromBytes(110, 112, 104);
+
+    /// <summary>How high a ridge tent's canvas wall stands before its roof slopes up to the ridge.</summary>
+    private const float TentWall = 0.8f;
     private static readonly Color Bark = Color.FromBytes(70, 54, 40);
 
     /// <summary>The flat clearing and river, where everyone walks and vehicles drive, and wooded hills rising round it.</summary>
@@ -92,10 +95,12 @@ public static class RiverCampLayout
     /// <summary>The tents, the cabin and the cover the soldiers fight from.</summary>
     private static void Camp(EnvironmentBuilder env)
     {
+        // Ridge tents: a low wall of canvas, the two slopes meeting at the ridge, a closed flap on the end facing the stand.
         foreach (var (name, x, z) in new[] { ("tent_west", -14f, 40f), ("tent_east", 14f, 47f) })
         {
-            env.Wall(name, new(x, 1.1f, z), new(4f, 2.2f, 5f), Canvas, SurfaceKind.Dust);
-            LayoutTouches.GableRoof(env, $"{name}_roof", new(x, 2.2f, z), 4.4f, 5.2f, CanvasDark, SurfaceKind.Dust);
+            env.Wall(name, new(x, TentWall / 2f, z), new(4f, TentWall, 5f), Canvas, SurfaceKind.Dust);
+            LayoutTouches.GableRoof(env, $"{name}_roof", new(x, TentWall, z), 4.4f, 5f, Canvas, SurfaceKind.Dust);
+            env.Backdrop($"{name}_flap", new(x, 0.95f, z - 2.52f), new(1f, 1.9f, 0.02f), CanvasDark);
         }
 
         env.Wall("command_tent", new(0f, 1.4f, 58f), new(8f, 2.8f, 5f), Canvas, SurfaceKind.Dust);

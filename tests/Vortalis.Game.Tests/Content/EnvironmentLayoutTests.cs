@@ -63,6 +63,24 @@ public sealed class EnvironmentLayoutTests : GameTest
 
     [Theory]
     [MemberData(nameof(Environments))]
+    public void Every_gable_roof_shows_only_what_rises_above_its_eaves_and_a_shot_stops_on_its_ridge(int level)
+    {
+        StartLevel(level);
+        Runtime.Physics().SyncTransforms();
+        foreach (var roof in Runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.Mesh == PropMeshes.GableWedge))
+        {
+            var points = roof.Mesh!.Vertices.Select(v => roof.Transform.TransformPoint(v)).ToList();
+            var eaves = roof.Transform.Position.Y;
+            var (low, high) = (points.Min(p => p.Y), points.Max(p => p.Y));
+            Assert.True(MathF.Abs(low - eaves) < 1e-3f, $"level {level}: '{roof.Object.Name}' shows down to {low}, its eaves are at {eaves}");
+            var ridge = points.Where(p => p.Y > high - 1e-3f).Aggregate(Vector3.Zero, (sum, p) => sum + p) / points.Count(p => p.Y > high - 1e-3f);
+            Assert.True(Runtime.Physics().Raycast(new Ray(ridge + new Vector3(0f, 5f, 0f), -Vector3.UnitY), 10f, AimMask, out var hit, includeTriggers: false)
+                && hit.Object == roof.Object && MathF.Abs(hit.Point.Y - high) < 0.05f, $"level {level}: a shot down onto '{roof.Object.Name}' does not stop on its ridge at {high}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
     public void The_helicopters_and_drones_stop_and_fly_where_the_player_sees_them(int level)
     {
         StartLevel(level);
