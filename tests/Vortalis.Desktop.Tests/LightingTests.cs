@@ -314,39 +314,26 @@ public sealed class LightingTests(WindowFixture window)
         return (double)darker / (without.Width * without.Height);
     }
 
-    private static double Brightened(Texture before, Texture after)
+    private static double Brightened(Texture before, Texture after) =>
+        (double)Count(before, after, static (a, b) => b.R + b.G + b.B - (a.R + a.G + a.B) > 0.06f) / (before.Width * before.Height);
+
+    private static int Differing(Texture a, Texture b) => Count(a, b, static (x, y) => x != y);
+
+    /// <summary>How many pixels of the two pictures meet the test, pixel of the first against the same of the second.</summary>
+    private static int Count(Texture first, Texture second, Func<Color, Color, bool> test)
     {
-        var brighter = 0;
-        for (var y = 0; y < before.Height; y++)
+        var count = 0;
+        for (var y = 0; y < first.Height; y++)
         {
-            for (var x = 0; x < before.Width; x++)
+            for (var x = 0; x < first.Width; x++)
             {
-                var a = before.GetPixel(x, y);
-                var b = after.GetPixel(x, y);
-                if (b.R + b.G + b.B - (a.R + a.G + a.B) > 0.06f)
+                if (test(first.GetPixel(x, y), second.GetPixel(x, y)))
                 {
-                    brighter++;
+                    count++;
                 }
             }
         }
 
-        return (double)brighter / (before.Width * before.Height);
-    }
-
-    private static int Differing(Texture a, Texture b)
-    {
-        var differing = 0;
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                if (a.GetPixel(x, y) != b.GetPixel(x, y))
-                {
-                    differing++;
-                }
-            }
-        }
-
-        return differing;
+        return count;
     }
 }

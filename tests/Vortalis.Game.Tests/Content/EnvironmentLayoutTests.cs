@@ -36,7 +36,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Every_position_set_is_there_and_filled(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var data = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!;
         Assert.True(data.player_start_pos is { } start && start.Position.Y > 3f, $"level {level}: the player start is not a raised firing position");
         Assert.True(data.array_enemy_pos.Length >= 10, $"level {level}: {data.array_enemy_pos.Length} enemy starts");
@@ -65,7 +65,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Every_gable_roof_shows_only_what_rises_above_its_eaves_and_a_shot_stops_on_its_ridge(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         Runtime.Physics().SyncTransforms();
         foreach (var roof in Runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.Mesh == PropMeshes.GableWedge))
         {
@@ -83,7 +83,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void The_helicopters_and_drones_stop_and_fly_where_the_player_sees_them(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var stops = new[] { Tags.HeliDestPos, Tags.DroneDestFirstPos }.SelectMany(tag => PositionSet(tag).Select(t => (tag, t.Position)));
         var wayPoints = new[] { Tags.HeliMovingContainer, Tags.DroneMovingContainer }.SelectMany(tag => Runtime.FindWithTag(tag)!.Transform.Children.Select(t => (tag, t.Position)));
         foreach (var (tag, at) in stops.Concat(wayPoints))
@@ -99,7 +99,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void A_soldier_standing_at_any_enemy_start_is_in_sight_chest_and_head(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var starts = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos;
         var hidden = new List<string>();
         for (var i = 0; i < starts.Length; i++)
@@ -126,7 +126,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void The_ground_is_flat_at_height_0_wherever_soldiers_and_vehicles_go(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var env = Runtime.FindWithTag(Tags.Env)!;
         var areas = env.GetComponentsInChildren<NavigationSurface>();
         Assert.NotEmpty(areas);
@@ -151,7 +151,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Flat_textured_ground_keeps_its_picture_square(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var planes = Runtime.FindWithTag(Tags.Env)!.GetComponentsInChildren<MeshRenderer>()
             .Where(r => r.Material?.Texture is not null && r.Mesh is { Vertices.Count: 4 } m && m.Vertices.All(v => v.Y == 0f))
             .ToList();
@@ -169,7 +169,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Every_solid_of_the_environment_carries_its_surface(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var env = Runtime.FindWithTag(Tags.Env)!;
         var bare = env.GetComponentsInChildren<BoxCollider>()
             .Where(c => c.Object.GetComponent<Surface>() is null && c.Transform.Root.Object.Tag != Tags.ExplosionBarrel && c.Object.Tag != Tags.ExplosionBarrel)
@@ -182,7 +182,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [Fact]
     public void A_building_is_solid_wall_except_at_its_door_and_windows()
     {
-        StartLevel(Enumerable.Range(1, 30).First(l => LevelTable.Levels[l]?.Environment == EnvironmentKind.DesertCompound));
+        OpenMissionWithoutSoldiers(Enumerable.Range(1, 30).First(l => LevelTable.Levels[l]?.Environment == EnvironmentKind.DesertCompound));
         Runtime.Physics().SyncTransforms();
         (string Name, Vector3 At, bool Through)[] rays =
         [
@@ -212,7 +212,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Every_humvee_spawn_reaches_its_end_on_the_vehicle_area(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var spawns = PositionSet(Tags.HumveeSpawnPos);
         var ends = PositionSet(Tags.HumveeEndPos);
         var corners = new List<Vector3>();
@@ -228,7 +228,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void Every_start_wander_firing_and_step_out_position_is_walked_to_exactly(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var starts = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos;
         var positions = new List<(string Name, Vector3 At)>();
         positions.AddRange(starts.Select((t, i) => ($"start {i}", t.Position)));
@@ -260,7 +260,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void A_rifleman_crouched_at_low_cover_is_hidden_below_the_shoulders_and_seen_when_he_rises(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var spots = FiringSpots();
         var blockers = Enumerable.Range(0, spots.Length).Where(i => spots[i].Object.GetComponent<target_properties>()!.is_blocker).ToList();
         Assert.True(blockers.Count >= 4, $"level {level} has {blockers.Count} firing positions behind low cover");
@@ -285,7 +285,7 @@ public sealed class EnvironmentLayoutTests : GameTest
     [MemberData(nameof(Environments))]
     public void A_rifleman_at_a_pillar_is_hidden_until_he_steps_out(int level)
     {
-        StartLevel(level);
+        OpenMissionWithoutSoldiers(level);
         var spots = FiringSpots();
         var pillars = Enumerable.Range(0, spots.Length).Where(i => spots[i].Object.GetComponent<target_properties>()!.is_pillar).ToList();
         Assert.True(pillars.Count >= 2, $"level {level} has {pillars.Count} pillars");
@@ -303,23 +303,6 @@ public sealed class EnvironmentLayoutTests : GameTest
             Runtime.Destroy(soldier);
             Host.Step();
         }
-    }
-
-    private void StartLevel(int level)
-    {
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-
-        // Only the rifleman under test walks the level.
-        Runtime.FindObjectOfType<enemy_spawner>()!.Enabled = false;
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            Runtime.Destroy(soldier);
-        }
-
-        Host.Step();
     }
 
     private Transform[] PositionSet(string tag) => Runtime.FindWithTag(tag)!.GetComponent<class_of_trans>()!.trasn;

@@ -18,17 +18,7 @@ public abstract class WalkerTest : GameTest
     /// <summary>Opens the mission at the level, starts play, stops the waves and removes the level's soldiers.</summary>
     protected void Open(int level)
     {
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-        Runtime.FindObjectOfType<enemy_spawner>()!.Enabled = false;
-        foreach (var soldier in Runtime.FindAllWithTag(Tags.EnemySoldier))
-        {
-            Runtime.Destroy(soldier);
-        }
-
-        Host.Step();
+        OpenMissionWithoutSoldiers(level);
         Distributor = Runtime.FindWithTag(Tags.DestWand)!.GetComponent<position_distributor>()!;
         Firing = Runtime.FindWithTag(Tags.DestPos)!.GetComponent<dest_positions>()!;
         Starts = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos;
