@@ -81,6 +81,7 @@ public static class Drone
         controller.weapon = gun.Object;
         controller.air_strike_explosion = Explosions.Explosion;
         root.AddComponent<drone_moving>().Enabled = false;
+        VehicleHealthLook.Add(root, new Vector3(0f, 0.2f, 0f), barHeight: 1.2f * Size);
     });
 
     private static AnimationClip BuildClip()

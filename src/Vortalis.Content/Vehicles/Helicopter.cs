@@ -95,6 +95,7 @@ public static class Helicopter
 
         // A patrolling helicopter is a scene's choice: the controller never switches the patrol on.
         root.AddComponent<heli_moving>().Enabled = false;
+        VehicleHealthLook.Add(root, new Vector3(0f, 1.5f, -1.2f), barHeight: 3.6f);
     });
 
     /// <summary>The burnt hull, tilted and smoking, falls to the ground; gone after 15 s.</summary>

@@ -67,6 +67,7 @@ public static class Humvee
         controller.weapon = gun.Object;
         controller.destroyed_car = Wreck;
         controller.air_strike_explosion = Explosions.Explosion;
+        VehicleHealthLook.Add(root, new Vector3(0f, 1.9f, 1.4f), barHeight: 3.4f);
     });
 
     /// <summary>The burnt body sunk on its rims, smoking; gone after 20 s.</summary>

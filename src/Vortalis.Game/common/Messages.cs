@@ -70,6 +70,9 @@ public static class Messages
         public const string set_weapon_number = nameof(set_weapon_number);
         public const string update_rocket_count_left = nameof(update_rocket_count_left);
         public const string share_add_coins = nameof(share_add_coins);
+
+        /// <summary>A player shot reached an enemy: the <see cref="ShotOutcome"/>, for the hit marker.</summary>
+        public const string shot_landed = nameof(shot_landed);
     }
 
     /// <summary>The main camera, which carries the interface and cue sounds.</summary>
@@ -194,5 +197,8 @@ public static class Messages
         public const string change_health = nameof(change_health);
         public const string rocket_hit = nameof(rocket_hit);
         public const string explode_barrel = nameof(explode_barrel);
+
+        /// <summary>A vehicle took damage: what is left of its health, 0 to 1, for its bar and smoke.</summary>
+        public const string vehicle_health = nameof(vehicle_health);
     }
 }

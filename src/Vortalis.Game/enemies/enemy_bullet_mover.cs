@@ -27,6 +27,7 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
     public Template[] impacts = [];
 
     private Template? _landing_impact;
+    private IncomingFire? _incoming;
     private Vector3 _landing_point;
     private Vector3 _landing_normal;
 
@@ -48,6 +49,23 @@ public class enemy_bullet_mover : Component, ITriggerReceiver
         }
 
         Transform.LookAt(target);
+        report_shot();
+    }
+
+    /// <summary>Tells the player's record of incoming fire who fired, so the HUD can point at a shooter out of view.</summary>
+    private void report_shot()
+    {
+        if (!shooter.Exists() || target == Vector3.Zero)
+        {
+            return;
+        }
+
+        if (!_incoming.Exists())
+        {
+            _incoming = Runtime.FindWithTag(Tags.Player)?.GetComponent<IncomingFire>();
+        }
+
+        _incoming?.Fired(shooter!, Transform.Position);
     }
 
     /// <summary>The solid the last stretch of the flight runs into, if any; a soldier or the player there is no landing.</summary>

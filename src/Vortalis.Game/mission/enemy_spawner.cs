@@ -148,7 +148,7 @@ public class enemy_spawner : Component
             start_rand = 0;
             this.SendToTagged(Tags.InteractiveSound, Messages.Voice.play_wave_sound);
         }
-        else if (number_to_generate <= 0 || tutorial.is_tut_running || GameManager.level_no == 1)
+        else if (number_to_generate <= 0 || !waves_bring_soldiers())
         {
             end_wave();
         }
@@ -157,6 +157,12 @@ public class enemy_spawner : Component
             make_soldier();
         }
     }
+
+    /// <summary>Whether the waves still to come bring soldiers: the first level and the tutorial fight only the soldiers placed at the start.</summary>
+    public bool waves_bring_soldiers() => !tutorial.is_tut_running && GameManager.level_no != 1;
+
+    /// <summary>Waves not yet released.</summary>
+    public int waves_to_come() => Math.Max(0, max_waves - current_wave);
 
     public void make_heli()
     {

@@ -191,6 +191,7 @@ public partial class Gun
         var random = Runtime.Random;
         mover.target_object = target;
         mover.damage_is = damage;
+        mover.head_shot = hit.Object.Tag == Tags.Head;
         (mover.hit_point, mover.hit_normal) = (hit.Point, hit.Normal);
         mover.target = hit.Point + new Vector3(
             random.Range(-BulletScatter, BulletScatter),

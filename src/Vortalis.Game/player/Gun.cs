@@ -84,6 +84,9 @@ public partial class Gun : Component
     public SceneObject? head_shot_obj;
     public bool is_active_time;
     public int rocket_count;
+
+    /// <summary>The launcher has been taken out once and <see cref="rocket_count"/> holds its rockets.</summary>
+    public bool rockets_counted;
     public enemy_spawner? enemy_spawner_script;
     public int gun_damage;
 
@@ -160,6 +163,7 @@ public partial class Gun : Component
         }
 
         this.SendToTagged(Tags.InGameGui, Messages.Hud.update_rocket_count_left, rocket_count);
+        rockets_counted = true;
         if (level == 1)
         {
             rocket_count = 9_999_999;

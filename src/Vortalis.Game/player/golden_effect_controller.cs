@@ -109,7 +109,7 @@ public class golden_effect_controller : Component
         _arrived = true;
         if (final_gb.Exists() && final_gb!.Tag == Tags.EnemySoldier)
         {
-            final_gb.SendMessage(Messages.Enemy.damage_is, LethalDamage);
+            ShotLanded.Deliver(this, final_gb, LethalDamage, headShot: false);
         }
 
         Time.TimeScale = 1f;

@@ -29,6 +29,9 @@ public class player_bullet_mover : Component
     public Vector3 hit_point;
     public Vector3 hit_normal;
 
+    /// <summary>The shot's ray met a head: a kill it makes is a head shot.</summary>
+    public bool head_shot;
+
     protected override void OnStart()
     {
         player_damage_script = Runtime.FindObjectOfType<player_damage_controller>();
@@ -86,12 +89,12 @@ public class player_bullet_mover : Component
             {
                 Explode();
                 damage_is = RocketDamage;
-                target_object.SendMessage(Messages.Enemy.damage_is, damage_is);
+                ShotLanded.Deliver(this, target_object, damage_is, headShot: false);
             }
         }
         else if (enemy)
         {
-            target_object.SendMessage(Messages.Enemy.damage_is, damage_is);
+            ShotLanded.Deliver(this, target_object, damage_is, head_shot);
             player_damage_script?.alarm_enemies();
         }
         else if (tag == Tags.ExplosionBarrel)

@@ -29,6 +29,7 @@ public class player_damage_controller : Component
     public SceneObject? last_attacker;
 
     private Routine? _healing;
+    private IncomingFire? _incoming;
 
     protected override void OnStart()
     {
@@ -55,6 +56,7 @@ public class player_damage_controller : Component
         }
 
         gui_obj = Runtime.FindWithTag(Tags.InGameGui);
+        _incoming = GetComponent<IncomingFire>();
         level_no = GameManager.level_no;
         healed_time = Math.Clamp(1.2f - (0.05f * level_no), 0.3f, 1.2f);
         ReportDamage();
@@ -77,6 +79,11 @@ public class player_damage_controller : Component
 
         can_damage = false;
         overall_damage += damage;
+        if (last_attacker.Exists())
+        {
+            _incoming?.Hit(last_attacker!.Transform.Position, damage);
+        }
+
         if (overall_damage >= 100f)
         {
             is_player_dead = true;

@@ -16,4 +16,7 @@ public static class KillCount
     public static void Drone() => GameManager.drone_destroyed++;
 
     public static void Humvee() => GameManager.humvee_destroyed++;
+
+    /// <summary>Every death counted in this mission, soldiers (and birds) and vehicles alike.</summary>
+    public static int Total => GameManager.soldier_killed + GameManager.heli_destroyed + GameManager.drone_destroyed + GameManager.humvee_destroyed;
 }

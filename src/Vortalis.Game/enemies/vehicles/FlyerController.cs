@@ -87,6 +87,7 @@ public abstract class FlyerController : Component
         }
 
         total_health -= amount;
+        SendMessage(Messages.Widgets.vehicle_health, Math.Max(0, total_health) / (float)StartHealth, MessageReceiver.NotRequired);
         if (total_health >= 0)
         {
             return;

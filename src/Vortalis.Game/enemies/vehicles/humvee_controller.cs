@@ -24,11 +24,15 @@ public class humvee_controller : Component
     public Template? destroyed_car;
     public Template? air_strike_explosion;
 
+    /// <summary>The health it started with, for the share of it left that its bar shows.</summary>
+    private int _full_health = 100;
+
     public void set_spawn_id(int id) => my_pos_id = id;
 
     protected override void OnStart()
     {
         is_destroyed = false;
+        _full_health = Math.Max(1, total_health);
         start_pos_script = Runtime.FindWithTag(Tags.HumveeSpawnPos)?.GetComponent<class_of_trans>();
         end_pos_script = Runtime.FindWithTag(Tags.HumveeEndPos)?.GetComponent<class_of_trans>();
         max_start_pos = start_pos_script?.trasn.Length ?? 0;
@@ -84,6 +88,7 @@ public class humvee_controller : Component
         }
 
         total_health -= amount;
+        SendMessage(Messages.Widgets.vehicle_health, Math.Max(0, total_health) / (float)_full_health, MessageReceiver.NotRequired);
         if (total_health < 0)
         {
             go_down(byDamage: true);
