@@ -29,6 +29,7 @@ public static class ContentCatalog
         EnemyShowcase.Register(runtime);
         PlayerShowcase.Register(runtime);
         VehicleShowcase.Register(runtime);
+        FeedbackShowcase.Register(runtime);
         EnvironmentShowcase.Register(runtime);
     }
 

@@ -11,7 +11,7 @@ namespace Vortalis.Content;
 public sealed class DamageMarkers : Component
 {
     public const float FadeSeconds = 1.1f;
-    private const float Margin = 110f;
+    private const float Margin = 130f;
 
     public IncomingFire? Source { get; set; }
 
@@ -42,7 +42,7 @@ public sealed class DamageMarkers : Component
                 var arc = Arcs[shown++];
                 arc.Picture = MarkerTextures.DamageArc(MarkerTextures.DirectionOf(angle));
                 arc.AnchoredPosition = ScreenBearing.OnEdge(size, angle, Margin);
-                arc.Color = new Color(1f, 0.12f, 0.08f, fade * Strength(hit.Damage));
+                arc.Color = new Color(1f, 0.3f, 0.22f, fade * Strength(hit.Damage));
                 arc.Object.SetActive(true);
             }
         }
@@ -54,5 +54,5 @@ public sealed class DamageMarkers : Component
     }
 
     /// <summary>A bullet of the first levels (2) draws a faint arc, a rocket or a heavy hit a full one.</summary>
-    public static float Strength(float damage) => Math.Clamp(0.45f + (damage / 20f), 0.45f, 1f);
+    public static float Strength(float damage) => Math.Clamp(0.6f + (damage / 25f), 0.6f, 1f);
 }

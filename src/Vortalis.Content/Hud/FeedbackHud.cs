@@ -18,16 +18,20 @@ public static class FeedbackHud
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static void Build(InGameGUI gui, PlayerRigParts rig, SceneObject startPanel)
+    /// <summary>
+    /// The markers, on a layer of the HUD built after the damage flash, so they are drawn over it; the layer is shown
+    /// only while the in-mission panel is (not on the start, pause or end panels, which it would cover).
+    /// </summary>
+    public static void Build(InGameGUI gui, PlayerRigParts rig)
     {
         ArgumentNullException.ThrowIfNull(gui);
         ArgumentNullException.ThrowIfNull(rig);
-        ArgumentNullException.ThrowIfNull(startPanel);
         var hud = gui.Object;
         var panel = gui.ingame_penel!;
         var canvas = hud.GetComponent<Canvas>();
         var incoming = rig.Player.GetComponent<IncomingFire>();
-        var layer = FullScreen(panel, "feedback_markers", Color.Clear).Object;
+        var layer = FullScreen(hud, "feedback_markers", Color.Clear).Object;
+        panel.AddComponent<ShownWith>().Companions = [layer];
 
         var damage = layer.AddComponent<DamageMarkers>();
         (damage.Source, damage.View, damage.Canvas) = (incoming, rig.Camera, canvas);
@@ -45,8 +49,6 @@ public static class FeedbackHud
             var scale = flash.Object.AddComponent<DamageFlashScale>();
             (scale.Source, scale.Flash) = (incoming, flash);
         }
-
-        BuildObjective(gui, panel, startPanel);
     }
 
     private static Image[] Hidden(SceneObject parent, string name, int count, Vector2 size)
@@ -88,9 +90,15 @@ public static class FeedbackHud
         sound.AddComponent<AudioPause1>();
     }
 
-    /// <summary>The texts start empty, so the translation pass leaves them to the line that writes them.</summary>
-    private static void BuildObjective(InGameGUI gui, SceneObject panel, SceneObject startPanel)
+    /// <summary>
+    /// The objective on the start panel and, during play, on the in-mission panel. The texts start empty, so the
+    /// translation pass leaves them to the line that writes them.
+    /// </summary>
+    public static void BuildObjective(InGameGUI gui, SceneObject startPanel)
     {
+        ArgumentNullException.ThrowIfNull(gui);
+        ArgumentNullException.ThrowIfNull(startPanel);
+        var panel = gui.ingame_penel!;
         var line = gui.Object.AddComponent<ObjectiveLine>();
         line.HudLine = Label(panel, "objective_hud_line", "", Top, new Vector2(0f, -26f), 20f, Color.White, 760f);
         line.DeadEndLine = Label(panel, "objective_dead_end", "", Top, new Vector2(0f, -56f), 19f, new Color(1f, 0.62f, 0.25f), 1000f);

@@ -15,7 +15,7 @@ public sealed class HitMarker : Component
 
     public AudioSource? Sound { get; set; }
 
-    /// <summary>How the last shot landed, and how long ago (real seconds); read by the tests and anyone who listens.</summary>
+    /// <summary>How the last shot landed, and how long ago (real seconds of play: a frozen game holds it); read by anyone who listens.</summary>
     public ShotOutcome Last { get; private set; }
 
     public float Age { get; private set; } = float.PositiveInfinity;
@@ -38,7 +38,7 @@ public sealed class HitMarker : Component
 
     protected override void OnUpdate()
     {
-        if (Cross is null || !Cross.Object.ActiveSelf)
+        if (Cross is null || !Cross.Object.ActiveSelf || Time.TimeScale <= 0f)
         {
             return;
         }

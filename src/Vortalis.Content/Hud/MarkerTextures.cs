@@ -20,9 +20,9 @@ public static class MarkerTextures
     private static readonly Lazy<Texture> HeadCrossPicture = new(() => HudTextures.Paint("head_shot_cross", 64, 64, (x, y) => Cross(x, y, ring: true)));
     private static readonly Lazy<Texture[]> VignettePictures = new(() =>
     [
-        Vignette("damage_vignette_light", 0.72f, 0.45f),
-        Vignette("damage_vignette_medium", 0.55f, 0.7f),
-        Vignette("damage_vignette_heavy", 0.35f, 0.95f),
+        Vignette("damage_vignette_light", 0.8f, 0.35f),
+        Vignette("damage_vignette_medium", 0.66f, 0.55f),
+        Vignette("damage_vignette_heavy", 0.45f, 0.85f),
     ]);
 
     /// <summary>The damage arc bulging towards the turn <paramref name="direction"/> (0 up, clockwise).</summary>

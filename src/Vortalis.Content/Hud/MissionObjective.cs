@@ -49,96 +49,90 @@ public sealed class MissionObjective
             birds);
     }
 
-    /// <summary>The compact line: "3 soldiers + 2 waves · 1 helicopter · 2 birds".</summary>
-    public static string Summary(ObjectiveCounts left)
+    /// <summary>The compact line: "Soldiers 3  ·  Waves to come 2  ·  Helicopters 1", each word through <paramref name="word"/>.</summary>
+    public static string Summary(ObjectiveCounts left, Func<string, string> word)
     {
+        ArgumentNullException.ThrowIfNull(word);
         var parts = new List<string>();
-        if (left.Soldiers > 0 || left.Waves > 0)
-        {
-            var soldiers = Plural(left.Soldiers, "soldier");
-            parts.Add(left.Waves > 0 ? $"{soldiers} + {Plural(left.Waves, "wave")}" : soldiers);
-        }
-
-        AddIf(parts, left.Helicopters, "helicopter");
-        AddIf(parts, left.Drones, "drone");
-        AddIf(parts, left.Humvees, "humvee");
-        AddIf(parts, left.Birds, "bird");
-        return parts.Count == 0 ? "all clear" : string.Join("  ·  ", parts);
-    }
-
-    /// <summary>What hurts each enemy the level has, with the rifle's damage per hit.</summary>
-    public static string Remedies(ObjectiveCounts left, int rifleDamage)
-    {
-        var parts = new List<string>();
-        if (left.Soldiers > 0 || left.Waves > 0)
-        {
-            parts.Add(rifleDamage > 0
-                ? $"Soldiers: {Hits(HitsToKill(SoldierHealth, rifleDamage, belowZero: false), "body hit")} or one head shot"
-                : "Soldiers: a head shot, a rocket or the air strike");
-        }
-
-        if (left.Helicopters > 0)
-        {
-            parts.Add($"Helicopter: a rocket, 2 air strikes{RifleHits(HelicopterHealth, rifleDamage)}");
-        }
-
-        if (left.Drones > 0)
-        {
-            parts.Add($"Drone: a rocket, an air strike{RifleHits(DroneHealth, rifleDamage)}");
-        }
-
-        if (left.Humvees > 0)
-        {
-            parts.Add($"Humvee: a rocket, an air strike{RifleHits(HumveeHealth, rifleDamage)}");
-        }
-
-        if (left.Birds > 0)
-        {
-            parts.Add("Birds: one hit or the air strike");
-        }
-
-        return string.Join("   ", parts);
+        AddIf(parts, left.Soldiers, word(ObjectiveWords.Soldiers));
+        AddIf(parts, left.Waves, word(ObjectiveWords.WavesToCome));
+        AddIf(parts, left.Helicopters, word(ObjectiveWords.Helicopters));
+        AddIf(parts, left.Drones, word(ObjectiveWords.Drones));
+        AddIf(parts, left.Humvees, word(ObjectiveWords.Humvees));
+        AddIf(parts, left.Birds, word(ObjectiveWords.Birds));
+        return parts.Count == 0 ? word(ObjectiveWords.AllClear) : string.Join(Between, parts);
     }
 
     /// <summary>
-    /// The way on when the rockets are spent and vehicles remain; empty otherwise. It names the toughest vehicle
-    /// left and how many rifle hits it takes, the air strike and its count (or the store, with none left).
+    /// What hurts each enemy the level has, with the hits it takes at the rifle's damage:
+    /// "Helicopter: rocket / air strike ×2 / rifle hit ×117".
     /// </summary>
-    public static string DeadEnd(ObjectiveCounts left, bool rocketsSpent, int rifleDamage, int airStrikes, string airStrikeKey)
+    public static string Remedies(ObjectiveCounts left, int rifleDamage, Func<string, string> word)
     {
+        ArgumentNullException.ThrowIfNull(word);
+        var parts = new List<string>();
+        if (left.Soldiers > 0 || left.Waves > 0)
+        {
+            var body = rifleDamage > 0 ? $" / {Times(word(ObjectiveWords.BodyHit), HitsToKill(SoldierHealth, rifleDamage, belowZero: false))}" : "";
+            parts.Add($"{word(ObjectiveWords.Soldier)}: {word(ObjectiveWords.HeadShot)}{body} / {word(ObjectiveWords.Rocket)} / {word(ObjectiveWords.AirStrike)}");
+        }
+
+        AddVehicle(parts, left.Helicopters, ObjectiveWords.Helicopter, HelicopterHealth, rifleDamage, word);
+        AddVehicle(parts, left.Drones, ObjectiveWords.Drone, DroneHealth, rifleDamage, word);
+        AddVehicle(parts, left.Humvees, ObjectiveWords.Humvee, HumveeHealth, rifleDamage, word);
+        if (left.Birds > 0)
+        {
+            parts.Add($"{word(ObjectiveWords.Bird)}: {word(ObjectiveWords.AnyHit)} / {word(ObjectiveWords.AirStrike)}");
+        }
+
+        return string.Join("    ", parts);
+    }
+
+    /// <summary>
+    /// The way on when the rockets are spent and vehicles remain; empty otherwise: the rifle hits the toughest
+    /// vehicle left takes, and the air strike's key with the strikes left (or the store, with none).
+    /// </summary>
+    public static string DeadEnd(ObjectiveCounts left, bool rocketsSpent, int rifleDamage, int airStrikes, string airStrikeKey, Func<string, string> word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
         if (!rocketsSpent || left.Vehicles == 0)
         {
             return "";
         }
 
-        var (kind, health) = left.Helicopters > 0 ? ("helicopter", HelicopterHealth) : left.Drones > 0 ? ("drone", DroneHealth) : ("humvee", HumveeHealth);
-        var rifle = rifleDamage > 0
-            ? $"rifle hits still count ({HitsToKill(health, rifleDamage, belowZero: true)} bring a {kind} down)"
-            : "the rifle cannot hurt it";
+        var (kind, health) = left.Helicopters > 0 ? (ObjectiveWords.Helicopter, HelicopterHealth) : left.Drones > 0 ? (ObjectiveWords.Drone, DroneHealth) : (ObjectiveWords.Humvee, HumveeHealth);
+        var rifle = rifleDamage > 0 ? $" {Times(word(ObjectiveWords.RifleHit), HitsToKill(health, rifleDamage, belowZero: true))} ({word(kind)}){Between}" : " ";
         var strike = airStrikes > 0
-            ? $"{airStrikeKey}: air strike ({airStrikes} left)"
-            : $"{airStrikeKey}: buy an air strike in the store";
-        return $"No rockets left: {rifle}  ·  {strike}";
+            ? $"{airStrikeKey}: {Times(word(ObjectiveWords.AirStrike), airStrikes)}"
+            : $"{airStrikeKey}: {word(ObjectiveWords.AirStrike)} → {word(ObjectiveWords.Store)}";
+        return $"{word(ObjectiveWords.NoRockets)}{rifle}{strike}";
     }
 
     /// <summary>Hits of <paramref name="damage"/> that take <paramref name="health"/> to 0 (soldiers), or below it (vehicles).</summary>
     public static int HitsToKill(int health, int damage, bool belowZero) =>
         damage <= 0 ? int.MaxValue : belowZero ? (health / damage) + 1 : (health + damage - 1) / damage;
 
-    private static string RifleHits(int health, int rifleDamage) =>
-        rifleDamage > 0 ? $" or {Hits(HitsToKill(health, rifleDamage, belowZero: true), "rifle hit")}" : "";
+    private const string Between = "  ·  ";
 
-    private static string Hits(int count, string noun) => count == 1 ? $"one {noun}" : $"{count} {noun}s";
+    private static string Times(string what, int count) => count == 1 ? what : $"{what} ×{count}";
 
-    private static int Left(int? quota, int destroyed) => Math.Max(0, (quota ?? 0) - destroyed);
-
-    private static void AddIf(List<string> parts, int count, string noun)
+    private static void AddVehicle(List<string> parts, int count, string kind, int health, int rifleDamage, Func<string, string> word)
     {
         if (count > 0)
         {
-            parts.Add(Plural(count, noun));
+            var rifle = rifleDamage > 0 ? $" / {Times(word(ObjectiveWords.RifleHit), HitsToKill(health, rifleDamage, belowZero: true))}" : "";
+            var strikes = HitsToKill(health, AirStrikeDamage, belowZero: true);
+            parts.Add($"{word(kind)}: {word(ObjectiveWords.Rocket)} / {Times(word(ObjectiveWords.AirStrike), strikes)}{rifle}");
         }
     }
 
-    private static string Plural(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
+    private static int Left(int? quota, int destroyed) => Math.Max(0, (quota ?? 0) - destroyed);
+
+    private static void AddIf(List<string> parts, int count, string word)
+    {
+        if (count > 0)
+        {
+            parts.Add($"{word} {count}");
+        }
+    }
 }

@@ -62,21 +62,24 @@ public sealed class ObjectiveLine : Component
         }
 
         (_shown, _shownRifleDamage, _shownSpent, _shownStrikes) = (left, rifleDamage, spent, strikes);
-        var summary = MissionObjective.Summary(left);
+        var texts = Language_Changer_Manager.Instance;
+        string Word(string key) => texts?.Translate(key) ?? key;
+        string Shown(string text) => texts?.ForDisplay(text) ?? text;
+        var summary = MissionObjective.Summary(left, Word);
         if (StartLine is not null)
         {
-            StartLine.Value = $"OBJECTIVE  {summary}\n{MissionObjective.Remedies(left, rifleDamage)}";
+            StartLine.Value = Shown($"{Word(ObjectiveWords.Objective)}  {summary}\n{MissionObjective.Remedies(left, rifleDamage, Word)}");
         }
 
         if (HudLine is not null)
         {
-            HudLine.Value = $"LEFT  {summary}";
+            HudLine.Value = Shown($"{Word(ObjectiveWords.Left)}  {summary}");
         }
 
         if (DeadEndLine is not null)
         {
-            var deadEnd = MissionObjective.DeadEnd(left, spent, rifleDamage, strikes, AirStrikeKey);
-            DeadEndLine.Value = deadEnd;
+            var deadEnd = MissionObjective.DeadEnd(left, spent, rifleDamage, strikes, AirStrikeKey, Word);
+            DeadEndLine.Value = Shown(deadEnd);
             DeadEndLine.Object.SetActive(deadEnd.Length > 0);
         }
     }

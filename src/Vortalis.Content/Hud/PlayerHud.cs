@@ -59,6 +59,7 @@ public static class PlayerHud
         FullScreen(gui.scrath_panel!, "scratches", Color.White, HudTextures.Scratches());
         rig.Health.scraths = gui.scrath_panel;
         rig.Health.ingame_panel = panel;
+        FeedbackHud.Build(gui, rig);
 
         BuildClickPlayer(rig.Camera.Object);
         BuildPauseButtons(gui);

@@ -41,7 +41,7 @@ public static class MissionScene
         starter.banner_script = banner;
         hud.Gui.banner_script = banner;
         PlayerHud.Build(hud.Gui, player);
-        FeedbackHud.Build(hud.Gui, player, hud.StartPanel);
+        FeedbackHud.BuildObjective(hud.Gui, hud.StartPanel);
         MissionPromotions.BuildIconAds(hud.Gui);
         if (rig == RigKind.Launcher)
         {

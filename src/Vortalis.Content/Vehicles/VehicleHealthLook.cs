@@ -41,8 +41,8 @@ public sealed class VehicleHealthLook : Component
         plume.Speed = 2.5f;
         plume.SpreadAngle = 12f;
         plume.Lifetime = 2.5f;
-        plume.StartSize = 0.6f;
-        plume.EndSize = 2.6f;
+        plume.StartSize = 1f;
+        plume.EndSize = 3.5f;
         plume.Gravity = -0.3f;
         plume.MaxParticles = 60;
         look.Smoke = plume;
@@ -70,9 +70,9 @@ public sealed class VehicleHealthLook : Component
         }
 
         var burning = Fraction < Burning;
-        Smoke.Rate = burning ? 18f : 7f;
-        Smoke.StartColor = burning ? new Color(0.08f, 0.07f, 0.07f, 0.9f) : new Color(0.45f, 0.45f, 0.45f, 0.6f);
-        Smoke.EndColor = burning ? new Color(0.2f, 0.2f, 0.2f, 0f) : new Color(0.6f, 0.6f, 0.6f, 0f);
+        Smoke.Rate = burning ? 20f : 10f;
+        Smoke.StartColor = burning ? new Color(0.08f, 0.07f, 0.07f, 0.95f) : new Color(0.32f, 0.32f, 0.32f, 0.8f);
+        Smoke.EndColor = burning ? new Color(0.2f, 0.2f, 0.2f, 0f) : new Color(0.5f, 0.5f, 0.5f, 0f);
         if (!Smoke.IsPlaying)
         {
             Smoke.Play();

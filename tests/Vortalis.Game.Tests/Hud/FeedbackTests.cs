@@ -149,18 +149,39 @@ public sealed class FeedbackTests : VehicleMission
         var text = Runtime.FindByName("objective_line")!.GetComponent<Text>()!.Value;
         // The first level's waves bring nobody: it is fought with the soldiers placed at the start.
         var waves = level == 1 ? 0 : entry.Waves;
-        var expected = new ObjectiveCounts(entry.FixedEnemies.Length, waves, entry.Helicopters, entry.Drones, entry.Humvees, BirdFlights.BirdsOn(level));
+        var birds = BirdFlights.BirdsOn(level);
+        var expected = new ObjectiveCounts(entry.FixedEnemies.Length, waves, entry.Helicopters, entry.Drones, entry.Humvees, birds);
         Assert.Equal(expected, Objective.Left);
-        Assert.StartsWith("OBJECTIVE  " + MissionObjective.Summary(expected), text, StringComparison.Ordinal);
-        Assert.Equal(waves > 0, text.Contains($"+ {waves} wave", StringComparison.Ordinal));
+        var summary = text[..text.IndexOf('\n', StringComparison.Ordinal)];
+        Assert.Equal(
+            $"OBJECTIVE  Soldiers {entry.FixedEnemies.Length}{Part("Waves to come", waves)}{Part("Helicopters", entry.Helicopters)}{Part("Drones", entry.Drones)}{Part("Humvees", entry.Humvees)}{Part("Birds", birds)}",
+            summary);
+
         var damage = level <= 2 ? 150 : 30;
-        static string Hits(int count, string noun) => count == 1 ? $"one {noun}" : $"{count} {noun}s";
-        Assert.Contains($"Soldiers: {Hits((100 + damage - 1) / damage, "body hit")} or one head shot", text, StringComparison.Ordinal);
-        Assert.Equal(entry.Helicopters > 0, text.Contains($"Helicopter: a rocket, 2 air strikes or {Hits((3500 / damage) + 1, "rifle hit")}", StringComparison.Ordinal));
-        Assert.Equal(entry.Humvees > 0, text.Contains($"Humvee: a rocket, an air strike or {Hits((100 / damage) + 1, "rifle hit")}", StringComparison.Ordinal));
-        Assert.Equal(BirdFlights.BirdsOn(level) > 0, text.Contains("Birds: one hit or the air strike", StringComparison.Ordinal));
+        static string Times(string what, int count) => count == 1 ? what : $"{what} ×{count}";
+        Assert.Contains($"Soldier: head shot / {Times("body hit", (100 + damage - 1) / damage)} / rocket / air strike", text, StringComparison.Ordinal);
+        Assert.Equal(entry.Helicopters > 0, text.Contains($"Helicopter: rocket / air strike ×2 / {Times("rifle hit", (3500 / damage) + 1)}", StringComparison.Ordinal));
+        Assert.Equal(entry.Drones > 0, text.Contains($"Drone: rocket / air strike / {Times("rifle hit", (700 / damage) + 1)}", StringComparison.Ordinal));
+        Assert.Equal(entry.Humvees > 0, text.Contains($"Humvee: rocket / air strike / {Times("rifle hit", (100 / damage) + 1)}", StringComparison.Ordinal));
+        Assert.Equal(birds > 0, text.Contains("Bird: any hit / air strike", StringComparison.Ordinal));
         Assert.True(Runtime.FindByName("objective_line")!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_objective_is_put_together_from_translated_words_in_the_language_chosen()
+    {
+        Prefs.SetInt(PrefKeys.LanguageSelected, 4);
+        Prefs.SetInt("tut", 3);
+        GameManager.level_no = 21;
+        Host.LoadScene(MissionScene.Name);
+        Host.StepSeconds(0.3f);
+
+        var text = Runtime.FindByName("objective_line")!.GetComponent<Text>()!.Value;
+        Assert.StartsWith("ZIEL  Soldaten 6  ·  Kommende Wellen 4  ·  Hubschrauber 2", text, StringComparison.Ordinal);
+        Assert.Contains("Hubschrauber: Rakete / Luftschlag ×2 / Gewehrtreffer ×117", text, StringComparison.Ordinal);
+    }
+
+    private static string Part(string word, int count) => count > 0 ? $"  ·  {word} {count}" : "";
 
     [Fact]
     public void The_hud_line_counts_down_as_enemies_die()
@@ -168,13 +189,13 @@ public sealed class FeedbackTests : VehicleMission
         Start(level: 21, quiet: false);
         var hudLine = Runtime.FindByName("objective_hud_line")!.GetComponent<Text>()!;
         var before = Objective.Left;
-        Assert.Equal("LEFT  " + MissionObjective.Summary(before), hudLine.Value);
+        Assert.StartsWith($"LEFT  Soldiers {before.Soldiers}  ·  Waves to come {before.Waves}", hudLine.Value, StringComparison.Ordinal);
 
         Runtime.FindWithTag(Tags.EnemySoldier)!.SendMessage("damage_is", 10_000f);
         Host.StepSeconds(0.4f);
 
         Assert.Equal(before.Soldiers - 1, Objective.Left.Soldiers);
-        Assert.Equal("LEFT  " + MissionObjective.Summary(Objective.Left), hudLine.Value);
+        Assert.StartsWith($"LEFT  Soldiers {before.Soldiers - 1}  ·  ", hudLine.Value, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -193,7 +214,7 @@ public sealed class FeedbackTests : VehicleMission
         Assert.True(deadEnd.ActiveInHierarchy, "out of rockets with a humvee alive");
         var strikes = Runtime.FindObjectOfType<InGameGUI>()!.total_air_strikes;
         Assert.Equal(
-            $"No rockets left: rifle hits still count (4 bring a humvee down)  ·  R: {(strikes > 0 ? $"air strike ({strikes} left)" : "buy an air strike in the store")}",
+            $"No rockets left. Still works: rifle hit ×4 (Humvee)  ·  R: {(strikes switch { 0 => "air strike → store", 1 => "air strike", _ => $"air strike ×{strikes}" })}",
             deadEnd.GetComponent<Text>()!.Value);
 
         CallAirStrike();

@@ -11,7 +11,11 @@ public sealed class TranslationCoverageTests : RealMissionTest
             rate_us_check.RateUsText, rate_us_check.MoreGamesText, loading_text.CompletedText, Subtitles.OnCaption, Subtitles.OffCaption,
             FullScreenToggle.FullScreenCaption, FullScreenToggle.WindowCaption, sprite_switch.YesText, sprite_switch.NoText,
             ChosenLevelCaption.MissionWord, ChosenLevelCaption.LevelWord, "SELECT LEVEL", .. VoiceLines.Captions.Values,
+            .. ObjectiveWords.All,
         ];
+
+    /// <summary>Texts the game puts together from translated words and numbers (the words are in the list above).</summary>
+    private static readonly string[] TextsComposedByCode = ["objective_line", "objective_hud_line", "objective_dead_end"];
 
     [Fact]
     public void Every_language_file_reads_cleanly_at_its_own_number()
@@ -50,6 +54,7 @@ public sealed class TranslationCoverageTests : RealMissionTest
         var texts = Runtime.FindObjectsOfType<Text>(includeInactive: true);
         var untranslatable = texts
             .Where(t => Translations.IsWords(t.Value) && t.GetComponent<Langauge_Changer_UI_Text>() is null && !TextsSetByCode.Contains(t.Value) && !LanguageNames.Contains(t.Value))
+            .Where(t => !TextsComposedByCode.Contains(t.Name))
             .Select(t => $"{t.Name}: '{t.Value}' is not translatable")
             .ToList();
 
