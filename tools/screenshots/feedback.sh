@@ -3,7 +3,8 @@
 #   feedback_markers.png     a helicopter worn down (its bar and smoke), a hit from a soldier out of view on the left
 #                            (the damage arc, the threat wedge, the red edge), a hit marker and the objective line
 #                            (scene showcase_feedback)
-#   objective_start_panel.png  the start panel of level 21 with the level's objective
+# (objective_start_panel.png, the start panel of level 21, is taken in the window with ../shared/tools/play: on a
+# fresh install the game's own interstitial covers the start panel until it is closed.)
 # Like environments.sh: a Release build, a virtual screen of its own, a fresh data folder per picture, and a check
 # that each picture was written and the log holds no warning or error.
 #
@@ -44,5 +45,4 @@ shot() {
 }
 
 shot markers feedback_markers.png --scene showcase_feedback
-shot objective objective_start_panel.png --level 21
 exit "$failed"
