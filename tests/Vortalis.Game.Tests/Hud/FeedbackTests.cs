@@ -168,6 +168,34 @@ public sealed class FeedbackTests : VehicleMission
     }
 
     [Fact]
+    public void The_line_comes_when_the_last_rocket_is_fired_with_a_humvee_still_alive()
+    {
+        // Level 2 gives the launcher two rockets and brings a humvee.
+        Start(level: 2);
+        Make<humvee_controller>();
+        Host.PressKey(Key.Q);
+        // Raised, and past the launcher's one second between rockets since play began.
+        Host.StepSeconds(1.2f);
+        var launcher = Runtime.FindObjectsOfType<Gun>().Single(g => g.is_rocket_launcher);
+        Assert.Equal(2, launcher.rocket_count);
+        var deadEnd = Objective.DeadEndLine!.Object;
+
+        Face(Player.Transform.Position + (Player.Transform.Forward * 25f) - new Vector3(0f, 8f, 0f));
+        for (var shot = 0; shot < 2; shot++)
+        {
+            Assert.False(deadEnd.ActiveSelf, $"{launcher.rocket_count} rockets left");
+            Fire();
+            // The launcher loads the next rocket.
+            Host.StepUntil(() => launcher.gunState == 0 && launcher.AmmoIn >= 1, 60 * 8);
+            Host.StepSeconds(0.3f);
+        }
+
+        Assert.Equal(0, launcher.rocket_count);
+        Assert.True(deadEnd.ActiveInHierarchy, "the last rocket is gone and the humvee is not");
+        Assert.StartsWith("No rockets left. Still works: rifle hit (Humvee)", deadEnd.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_objective_is_put_together_from_translated_words_in_the_language_chosen()
     {
         Prefs.SetInt(PrefKeys.LanguageSelected, 4);
