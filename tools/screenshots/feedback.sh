@@ -3,6 +3,7 @@
 #   feedback_markers.png     a helicopter worn down (its bar and smoke), a hit from a soldier out of view on the left
 #                            (the damage arc, the threat wedge, the red edge), a hit marker and the objective line
 #                            (scene showcase_feedback)
+#   hit_marker_head_shot.png the same moment with the head shot's marker (scene showcase_head_shot)
 # (objective_start_panel.png, the start panel of level 21, is taken in the window with ../shared/tools/play: on a
 # fresh install the game's own interstitial covers the start panel until it is closed.)
 # Like environments.sh: a Release build, a virtual screen of its own, a fresh data folder per picture, and a check
@@ -45,4 +46,5 @@ shot() {
 }
 
 shot markers feedback_markers.png --scene showcase_feedback
+shot head_shot hit_marker_head_shot.png --scene showcase_head_shot
 exit "$failed"

@@ -7,21 +7,26 @@ namespace Vortalis.Content;
 /// <summary>
 /// Scene "showcase_feedback", for the screenshots of the HUD's feedback: level 7 with play started, a helicopter
 /// brought in close and worn down by the rifle and an air strike (its bar and smoke), a hit taken from a soldier
-/// out of view on the left (the arc, the wedge and the red edge) and a hit marker, then time frozen.
+/// out of view on the left (the arc, the wedge and the red edge) and a hit marker, then time frozen;
+/// "showcase_head_shot" the same moment with the head shot's marker.
 /// </summary>
 public static class FeedbackShowcase
 {
     public const string Name = "showcase_feedback";
+    public const string HeadShotName = "showcase_head_shot";
 
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(Name, static r =>
-        {
-            GameManager.level_no = 7;
-            MissionScene.Build(r);
-            r.CreateObject("showcase").AddComponent<FeedbackShowcaseDirector>();
-        });
+        runtime.Scenes.Register(Name, static r => Build(r, ShotOutcome.Hit));
+        runtime.Scenes.Register(HeadShotName, static r => Build(r, ShotOutcome.HeadShot));
+    }
+
+    private static void Build(Runtime runtime, ShotOutcome marker)
+    {
+        GameManager.level_no = 7;
+        MissionScene.Build(runtime);
+        runtime.CreateObject("showcase").AddComponent<FeedbackShowcaseDirector>().Marker = marker;
     }
 }
 
@@ -32,6 +37,9 @@ public sealed class FeedbackShowcaseDirector : Component
 
     private int _frame;
     private int _settled;
+
+    /// <summary>The hit marker the picture shows.</summary>
+    public ShotOutcome Marker { get; set; }
     private heli_controller? _heli;
     private SceneObject? _shooter;
     private Transform? _hover;
@@ -101,7 +109,7 @@ public sealed class FeedbackShowcaseDirector : Component
 
     private void HitThePlayer()
     {
-        Runtime.FindWithTag(Tags.InGameGui)?.SendMessage(Messages.Hud.shot_landed, MessageArgument.FromInt((int)ShotOutcome.Hit));
+        Runtime.FindWithTag(Tags.InGameGui)?.SendMessage(Messages.Hud.shot_landed, MessageArgument.FromInt((int)Marker));
         var player = Runtime.FindWithTag(Tags.Player)!;
         var camera = Camera.Main(Runtime)!.Transform;
         _shooter = Runtime.CreateObject("showcase_shooter");
