@@ -104,7 +104,7 @@ public sealed class MissionObjective
         var rifle = rifleDamage > 0 ? $" {Times(word(ObjectiveWords.RifleHit), HitsToKill(health, rifleDamage, belowZero: true))} ({word(kind)}){Between}" : " ";
         var strike = airStrikes > 0
             ? $"{airStrikeKey}: {Times(word(ObjectiveWords.AirStrike), airStrikes)}"
-            : $"{airStrikeKey}: {word(ObjectiveWords.AirStrike)} → {word(ObjectiveWords.Store)}";
+            : $"{airStrikeKey}: {word(ObjectiveWords.AirStrike)} » {word(ObjectiveWords.Store)}";
         return $"{word(ObjectiveWords.NoRockets)}{rifle}{strike}";
     }
 

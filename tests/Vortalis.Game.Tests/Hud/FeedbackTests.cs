@@ -242,7 +242,7 @@ public sealed class FeedbackTests : VehicleMission
         Assert.True(deadEnd.ActiveInHierarchy, "out of rockets with a humvee alive");
         var strikes = Runtime.FindObjectOfType<InGameGUI>()!.total_air_strikes;
         Assert.Equal(
-            $"No rockets left. Still works: rifle hit ×4 (Humvee)  ·  R: {(strikes switch { 0 => "air strike → store", 1 => "air strike", _ => $"air strike ×{strikes}" })}",
+            $"No rockets left. Still works: rifle hit ×4 (Humvee)  ·  R: {(strikes switch { 0 => "air strike » store", 1 => "air strike", _ => $"air strike ×{strikes}" })}",
             deadEnd.GetComponent<Text>()!.Value);
 
         CallAirStrike();
