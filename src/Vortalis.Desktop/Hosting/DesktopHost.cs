@@ -9,7 +9,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
-/// window letterboxed to 16:10, one engine frame per drawn frame, F11 (or the game's settings) for full
+/// window the game fills at any shape, one engine frame per drawn frame, F11 (or the game's settings) for full
 /// screen, F12 for a screenshot, F3 for the frame overlay, and a clean exit (the window's close button, the
 /// game's exit or a stop request) that flushes the preferences and writes the frame times asked for. Raylib
 /// allows one window per process.
@@ -161,7 +161,7 @@ public sealed class DesktopHost : IDisposable
 
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
-        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rehearse();
         ContentCatalog.Open(Runtime, StartRequest);
         if (Options.Autoplay is { } skill)
@@ -239,7 +239,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
-        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
         Runtime.Screen.Height = Viewport.Height;
         Runtime.Screen.IsFullScreen = _window.IsFullScreen;
