@@ -189,6 +189,8 @@ public static class OptionsParser
             Width = Later(result, Width, Size) ? result.GetValue(Width)!.Value : size?.Width ?? defaults.Width,
             Height = Later(result, Height, Size) ? result.GetValue(Height)!.Value : size?.Height ?? defaults.Height,
             Fullscreen = Later(result, Fullscreen, Windowed),
+            RestoresSize = Absent(result, Width) && Absent(result, Height) && Absent(result, Size),
+            RestoresFullscreen = Absent(result, Fullscreen) && Absent(result, Windowed),
             Mute = result.GetValue(Mute),
             TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
             FrameStatsPath = result.GetValue(FrameStats),
@@ -273,6 +275,9 @@ public static class OptionsParser
         var mine = Position(result, option);
         return mine >= 0 && mine > Position(result, other);
     }
+
+    /// <summary>The option was not on the command line.</summary>
+    private static bool Absent(ParseResult result, Option option) => result.GetResult(option) is null or { Implicit: true };
 
     private static int Position(ParseResult result, Option option) =>
         result.GetResult(option) is { IdentifierToken: { } token, Implicit: false } ? IndexOf(result.Tokens, token) : -1;
