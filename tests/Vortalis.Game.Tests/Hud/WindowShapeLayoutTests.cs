@@ -142,6 +142,58 @@ public sealed class MenuWindowShapeTests : FrontendTest
         ]);
     }
 
+    /// <summary>The arrows, name and dots of the weapon panel frame the 3D stand, which the 3D view keeps about the centre.</summary>
+    [Fact]
+    public void The_weapon_panel_keeps_its_arrows_and_name_around_the_3d_stand_at_every_window_shape()
+    {
+        Prefs.SetInt(PrefKeys.LanguageSelected, 1);
+        var menu = OpenMenu();
+        menu.main_menu_panel!.SetActive(false);
+        menu.level_btn_pressed(1);
+        Host.Step();
+        var stand = Runtime.FindByName("plinth")!;
+        var camera = Camera.Main(Runtime)!;
+
+        // Across the screen, from the stand, in canvas units; as at 1280x800 at every shape.
+        float FromStand(string name)
+        {
+            var widget = Runtime.FindByName("weapon_1")!.Transform.FindDeep(name)!.Object.GetComponent<UiElement>()!;
+            var scale = widget.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+            return (widget.ScreenRect.Center.X - camera.WorldToScreenPoint(stand.Transform.Position).X) / scale;
+        }
+
+        string[] names = ["previous_button", "next_button", "name"];
+        Host.ScreenSize = WindowShapes.Reference;
+        Host.Step();
+        var expected = names.Select(FromStand).ToArray();
+        Assert.True(expected[0] < 0f && expected[1] > 0f, $"the arrows {expected[0]} and {expected[1]} do not frame the stand");
+        foreach (var shape in WindowShapes.Others)
+        {
+            Host.ScreenSize = shape;
+            Host.Step();
+            if (shape.X < shape.Y)
+            {
+                // A tall window keeps the 3D view's height, so it sees little to the sides: the stand is at the left edge, still in view.
+                var seen = camera.WorldToScreenPoint(stand.Transform.Position).X;
+                Assert.True(seen > 0f && seen < shape.X / 2f, $"at {shape.X}x{shape.Y} the stand is at {seen}");
+                continue;
+            }
+
+            if (shape.X / shape.Y < WindowShapes.Reference.X / WindowShapes.Reference.Y)
+            {
+                // Narrower than 16:10 the canvas keeps its width and the 3D view its height, so the two part a little;
+                // the arrows still frame the stand.
+                Assert.True(FromStand("previous_button") < 0f && FromStand("next_button") > 0f, $"at {shape.X}x{shape.Y} the arrows do not frame the stand");
+                continue;
+            }
+
+            for (var i = 0; i < names.Length; i++)
+            {
+                Assert.True(MathF.Abs(FromStand(names[i]) - expected[i]) < 1f, $"at {shape.X}x{shape.Y} '{names[i]}' is {FromStand(names[i])} from the stand, not {expected[i]}");
+            }
+        }
+    }
+
     [Fact]
     public void The_settings_card_stays_centred_and_whole_at_every_window_shape()
     {
