@@ -8,14 +8,14 @@ namespace Vortalis.Content;
 /// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, V-sync and the frame cap, and BACK (Esc).</summary>
 public static class SettingsPanel
 {
-    private static readonly Vector2 CardSize = new(680f, 720f);
+    private static readonly Vector2 CardSize = new(680f, 700f);
 
     public static SceneObject Build(SceneObject root, main_menu_1 menu, sensitivity_value sensitivity)
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(sensitivity);
         var panel = Layer(root, "setting_menu_panel", shown: false);
-        var card = Card(panel, "settings_card", Centre, new Vector2(0f, -20f), CardSize);
+        var card = Card(panel, "settings_card", Centre, new Vector2(0f, -30f), CardSize);
         card.AddComponent<curveMove>().quickSlideDistance = new Vector3(0f, -60f, 0f);
         Label(card, "title", "SETTINGS", Top, new Vector2(0f, -55f), new Vector2(400f, 56f), UiLook.TitleSize, UiLook.Accent);
 
