@@ -96,6 +96,23 @@ public sealed class HudWindowShapeTests : RealMissionTest
         ]);
     }
 
+    /// <summary>The start, pause, success and failure panels are whole and where they are at 1280x800 (about the centre).</summary>
+    [Theory]
+    [InlineData("start_panel")]
+    [InlineData("pause_panel")]
+    [InlineData("level_success_panel")]
+    [InlineData("level_fail_panel")]
+    public void The_missions_own_panels_stay_whole_at_every_window_shape(string panel)
+    {
+        Open(2);
+        foreach (var name in new[] { "start_panel", "pause_panel", "level_success_panel", "level_fail_panel" })
+        {
+            Runtime.FindByName("ingamegui")!.Transform.FindDeep(name)!.Object.SetActive(name == panel);
+        }
+
+        WindowShapes.AssertKeptAtEveryShape(Host, [(panel, WindowShapes.Corner.Centre)]);
+    }
+
     [Fact]
     public void In_the_scope_black_covers_every_pixel_around_the_scope_at_every_window_shape()
     {
