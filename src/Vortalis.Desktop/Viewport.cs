@@ -2,29 +2,12 @@ using System.Numerics;
 
 namespace Vortalis.Desktop;
 
-/// <summary>The part of the window the game draws into (letterboxed to 16:10), in window pixels from the top-left.</summary>
+/// <summary>The part of the window the game draws into, in window pixels from the top-left: the whole window, whatever its shape.</summary>
 public readonly record struct Viewport(int X, int Y, int Width, int Height)
 {
-    public const int AspectWidth = 16;
-    public const int AspectHeight = 10;
-
-    /// <summary>The largest 16:10 rectangle centred in a window; bars fill the rest.</summary>
-    public static Viewport Letterbox(int windowWidth, int windowHeight)
-    {
-        windowWidth = Math.Max(1, windowWidth);
-        windowHeight = Math.Max(1, windowHeight);
-        var width = windowWidth;
-        var height = (int)MathF.Round(width * (float)AspectHeight / AspectWidth);
-        if (height > windowHeight)
-        {
-            height = windowHeight;
-            width = (int)MathF.Round(height * (float)AspectWidth / AspectHeight);
-        }
-
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        return new Viewport((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
-    }
+    /// <summary>The whole window (at least one pixel each way, as a minimised window reports none).</summary>
+    public static Viewport Filling(int windowWidth, int windowHeight) =>
+        new(0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
 
     public bool Contains(Vector2 windowPoint) =>
         windowPoint.X >= X && windowPoint.X < X + Width && windowPoint.Y >= Y && windowPoint.Y < Y + Height;

@@ -124,21 +124,35 @@ public sealed class RenderingTests(WindowFixture window)
         });
     }
 
-    [Fact]
-    public void A_wide_window_is_letterboxed_to_sixteen_by_ten_and_the_game_sees_the_viewport()
+    /// <summary>
+    /// Wide, square and tall windows: the game sees the whole window as its screen, no pixel at the edges is a black
+    /// bar, and the renderer's projection (the field of view kept vertically) puts the red box where the engine's
+    /// camera says it is.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 540)]
+    [InlineData(800, 800)]
+    [InlineData(600, 800)]
+    public void Any_shape_of_window_is_filled_and_drawn_where_the_camera_projects(int width, int height)
     {
         window.Run(host =>
         {
-            Raylib_cs.Raylib.SetWindowSize(1600, 800);
+            Raylib_cs.Raylib.SetWindowSize(width, height);
             try
             {
                 var image = Show(host, DemoScene.Name, frames: 4);
 
-                Assert.Equal(new Viewport(160, 0, 1280, 800), host.Viewport);
-                Assert.Equal((1280, 800), (host.Runtime.Screen.Width, host.Runtime.Screen.Height));
-                Assert.Equal(Color.Black, image.GetPixel(20, 400));
-                Assert.Equal(Color.Black, image.GetPixel(1580, 400));
-                Assert.NotEqual(Color.Black, image.GetPixel(800, 10));
+                Assert.Equal(new Viewport(0, 0, width, height), host.Viewport);
+                Assert.Equal((width, height), (host.Runtime.Screen.Width, host.Runtime.Screen.Height));
+                foreach (var (x, y) in new[] { (2, 2), (width - 3, 2), (2, height / 2), (width - 3, height / 2), (width / 2, height - 3) })
+                {
+                    Assert.NotEqual(Color.Black, image.GetPixel(x, y));
+                }
+
+                var camera = Camera.Main(host.Runtime)!;
+                var near = camera.WorldToScreenPoint(host.Runtime.FindByName("red box")!.Transform.Position);
+                var box = Pixels.AtScreenPoint(image, host.Viewport, new Vector2(near.X, near.Y));
+                Assert.True(box.R > 0.5f && box.G < 0.4f && box.B < 0.4f, $"the near red box is {box} at {near} in a {width}x{height} window");
             }
             finally
             {

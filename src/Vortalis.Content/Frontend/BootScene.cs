@@ -27,6 +27,7 @@ public static class BootScene
         root.AddComponent<Canvas>().KeyboardNavigation = true;
         var backdrop = Layer(root, "backdrop", Color.White);
         backdrop.GetComponent<Image>()!.Picture = FrontendTextures.BootBackdrop();
+        Picture(backdrop, "reticle", FrontendTextures.BootReticle(), new Vector2(0.73f, 0.5f), Vector2.Zero, new Vector2(600f, 600f));
         Label(root, "title", "VORTALIS", TopLeft, new Vector2(390f, -110f), new Vector2(600f, 90f), UiLook.DisplaySize, UiLook.Accent, TextAlignment.MiddleLeft);
         Label(root, "subtitle", "SNIPER OPERATIONS", TopLeft, new Vector2(390f, -170f), new Vector2(600f, 36f), UiLook.LabelSize, UiLook.TextDim, TextAlignment.MiddleLeft);
 

@@ -102,22 +102,25 @@ public static class FrontendTextures
         }));
 
     /// <summary>The boot screen: a night sky over a glowing horizon and a dark ridge, with a faint scope reticle.</summary>
+    /// <summary>The boot screen's dusk sky over a dark ridge; it stretches with the window, so the reticle is a picture of its own.</summary>
     public static Texture BootBackdrop() => Once("boot_backdrop", () => HudTextures.Paint("boot_backdrop", 640, 400, (x, y) =>
     {
         var glow = MathF.Exp(-MathF.Abs(y - 0.3f) * 7f);
         var sky = Color.Lerp(new Color(0.03f, 0.05f, 0.09f), new Color(0.55f, 0.3f, 0.16f), glow);
         var ridge = 0.26f + (0.04f * MathF.Sin(x * 7f)) + (0.02f * MathF.Sin((x * 19f) + 2f));
-        if (y < ridge)
-        {
-            return Color.Lerp(new Color(0.03f, 0.03f, 0.04f), new Color(0.09f, 0.07f, 0.06f), y / ridge);
-        }
+        return y < ridge ? Color.Lerp(new Color(0.03f, 0.03f, 0.04f), new Color(0.09f, 0.07f, 0.06f), y / ridge) : sky;
+    }));
 
-        var dx = (x - 0.73f) * 1.6f;
-        var dy = y - 0.5f;
+    /// <summary>The boot screen's reticle, square so it stays round at any window shape: a ring and a broken cross, faint over the sky.</summary>
+    public static Texture BootReticle() => Once("boot_reticle", () => HudTextures.Paint("boot_reticle", 300, 300, (x, y) =>
+    {
+        // In units of the 800-unit-high screen the picture covers 0.75 of.
+        var dx = (x - 0.5f) * 0.75f;
+        var dy = (y - 0.5f) * 0.75f;
         var r = MathF.Sqrt((dx * dx) + (dy * dy));
         var ring = MathF.Abs(r - 0.3f) < 0.0025f;
         var cross = r < 0.27f && r > 0.03f && (MathF.Abs(dx) < 0.0016f || MathF.Abs(dy) < 0.0025f);
-        return ring || cross ? Color.Lerp(sky, UiLook.Accent, 0.45f) : sky;
+        return ring || cross ? new Color(UiLook.Accent.R, UiLook.Accent.G, UiLook.Accent.B, 0.45f) : Color.Clear;
     }));
 
     private static Color Desert(float x, float y)

@@ -5,17 +5,17 @@ using static Vortalis.Content.MenuKit;
 
 namespace Vortalis.Content;
 
-/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, and BACK (Esc).</summary>
+/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, V-sync and the frame cap, and BACK (Esc).</summary>
 public static class SettingsPanel
 {
-    private static readonly Vector2 CardSize = new(680f, 560f);
+    private static readonly Vector2 CardSize = new(680f, 700f);
 
     public static SceneObject Build(SceneObject root, main_menu_1 menu, sensitivity_value sensitivity)
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(sensitivity);
         var panel = Layer(root, "setting_menu_panel", shown: false);
-        var card = Card(panel, "settings_card", Centre, new Vector2(0f, -20f), CardSize);
+        var card = Card(panel, "settings_card", Centre, new Vector2(0f, -30f), CardSize);
         card.AddComponent<curveMove>().quickSlideDistance = new Vector3(0f, -60f, 0f);
         Label(card, "title", "SETTINGS", Top, new Vector2(0f, -55f), new Vector2(400f, 56f), UiLook.TitleSize, UiLook.Accent);
 
@@ -29,8 +29,22 @@ public static class SettingsPanel
         toggle.caption = display.Object.GetComponentInChildren<Text>(includeInactive: true);
         display.Click.Bind(toggle, nameof(FullScreenToggle.toggle_full_screen));
 
+        FramePacingRows(card, -460f);
+
         TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), shortcut: Key.Escape);
         return panel;
+    }
+
+    /// <summary>V-sync on or off and the frame cap, each a button that shows the choice and changes it.</summary>
+    private static void FramePacingRows(SceneObject card, float y)
+    {
+        var choice = card.AddComponent<FramePacingChoice>();
+        Caption(card, "vsync_caption", "V-SYNC", y);
+        var vsync = TextButton(card, "vsync_button", FramePacingChoice.OnCaption, TopRight, new Vector2(-170f, y), new Vector2(240f, 52f), choice, nameof(FramePacingChoice.toggle_vsync), fontSize: UiLook.LabelSize);
+        choice.vsync_caption = vsync.Object.GetComponentInChildren<Text>(includeInactive: true);
+        Caption(card, "frame_cap_caption", "FRAME RATE", y - 80f);
+        var cap = TextButton(card, "frame_cap_button", "60", TopRight, new Vector2(-170f, y - 80f), new Vector2(240f, 52f), choice, nameof(FramePacingChoice.next_frame_cap), fontSize: UiLook.LabelSize);
+        choice.cap_caption = cap.Object.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     /// <summary>A switch bound to the menu's toggle, which passes the switch itself on to flip its picture.</summary>

@@ -45,6 +45,12 @@ public static class WeaponPanel
 
     private static readonly Vector2 CardSize = new(470f, 600f);
 
+    /// <summary>
+    /// Where the 3D stand shows, from the centre of the canvas: the arrows, name and dots around it are anchored to the
+    /// centre, as the 3D view keeps its height at any window shape, so they stay with the stand in a wide window.
+    /// </summary>
+    private const float StandX = -255f;
+
     public static SceneObject Build(SceneObject root, MenuBackdrop.Parts backdrop, SceneObject header, SceneObject notEnoughCoins)
     {
         ArgumentNullException.ThrowIfNull(backdrop);
@@ -59,7 +65,7 @@ public static class WeaponPanel
         var count = Rifles.All.Count;
         var displays = new SceneObject?[count + 1];
         var markers = new SceneObject?[count + 1];
-        var dots = Area(panel, "weapon_dots", BottomLeft, new Vector2(385f, 118f), new Vector2(count * 28f, 20f)).Object;
+        var dots = Area(panel, "weapon_dots", Bottom, new Vector2(StandX, 118f), new Vector2(count * 28f, 20f)).Object;
         for (var weapon = 1; weapon <= count; weapon++)
         {
             var dotPosition = new Vector2((weapon - 3) * 28f, 0f);
@@ -88,10 +94,10 @@ public static class WeaponPanel
         owned.this_weapon_no = weapon;
 
         var count = Rifles.All.Count;
-        IconButton(display, "previous_button", FrontendTextures.Arrow(right: false), Left, new Vector2(70f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.prev_weapon_btn_click));
-        IconButton(display, "next_button", FrontendTextures.Arrow(right: true), Left, new Vector2(700f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.next_weapon_btn_click), (weapon % count) + 1);
-        Label(display, "name", design.Name.ToUpperInvariant(), BottomLeft, new Vector2(385f, 200f), new Vector2(560f, 60f), UiLook.TitleSize, UiLook.Accent);
-        Label(display, "kind", Kind(design), BottomLeft, new Vector2(385f, 158f), new Vector2(560f, 30f), UiLook.LabelSize, UiLook.TextDim);
+        IconButton(display, "previous_button", FrontendTextures.Arrow(right: false), Centre, new Vector2(StandX - 315f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.prev_weapon_btn_click));
+        IconButton(display, "next_button", FrontendTextures.Arrow(right: true), Centre, new Vector2(StandX + 315f, 0f), new Vector2(72f, 72f), selection, nameof(weapon_selection.next_weapon_btn_click), (weapon % count) + 1);
+        Label(display, "name", design.Name.ToUpperInvariant(), Bottom, new Vector2(StandX, 200f), new Vector2(560f, 60f), UiLook.TitleSize, UiLook.Accent);
+        Label(display, "kind", Kind(design), Bottom, new Vector2(StandX, 158f), new Vector2(560f, 30f), UiLook.LabelSize, UiLook.TextDim);
 
         var card = Card(display, "card", Right, new Vector2(-265f, -30f), CardSize);
         Label(card, "description", Descriptions[weapon - 1], Top, new Vector2(0f, -52f), new Vector2(CardSize.X - 50f, 60f), UiLook.SmallSize, UiLook.Text);

@@ -84,13 +84,23 @@ public static class PlayerHud
         var scope = FullScreen(sights, "zoom_panel", Color.Clear).Object;
         scope.Tag = Tags.ZoomPanel;
         Picture(scope, "scope_view", Centre, Vector2.Zero, new Vector2(800f, 800f), Color.White, HudTextures.ScopeView());
-        Picture(scope, "surround_left", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(240f, 800f), Color.Black);
-        Picture(scope, "surround_right", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(240f, 800f), Color.Black);
+        // Black from the scope's edge to the screen's, however wide or tall the window.
+        Surround(scope, "surround_left", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(-400f, 0f), new Vector2(-200f, 0f));
+        Surround(scope, "surround_right", new Vector2(0.5f, 0f), Vector2.One, new Vector2(-400f, 0f), new Vector2(200f, 0f));
+        Surround(scope, "surround_top", new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, -400f), new Vector2(0f, 200f));
+        Surround(scope, "surround_bottom", Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0f, -400f), new Vector2(0f, -200f));
         scope.SetActive(false);
 
         var machineGun = FullScreen(sights, "machine_zoom_panel", Color.White, HudTextures.MachineGunView()).Object;
         machineGun.SetActive(false);
         return new Views(plain, scope, machineGun);
+    }
+
+    /// <summary>A black band over half the screen, its scope side pulled back by half the scope's size (the shrink, moved by half of it).</summary>
+    private static void Surround(SceneObject scope, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 shrink, Vector2 position)
+    {
+        var band = Picture(scope, name, anchorMin, position, shrink, Color.Black);
+        band.AnchorMax = anchorMax;
     }
 
     private static void BuildCounters(InGameGUI gui, SceneObject panel)

@@ -36,13 +36,19 @@ public sealed record HostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Open at the size and place the window was left at (the command line gave no size).</summary>
+    public bool RestoresSize { get; init; }
+
+    /// <summary>Open full screen or not as the window was left (the command line said neither --fullscreen nor --windowed).</summary>
+    public bool RestoresFullscreen { get; init; }
+
     /// <summary>No audio device is opened.</summary>
     public bool Mute { get; init; }
 
     /// <summary>Print the per-level table from the analytics file and exit, without a window.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Frames per second the loop waits for; 0 draws as fast as it can (benchmarks, --uncapped).</summary>
+    /// <summary>0 draws as fast as it can whatever the settings say (benchmarks, --uncapped); otherwise the player's V-sync and frame cap apply.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Write each frame's times (engine step, 3D drawing, interface, swap) here as CSV at exit.</summary>

@@ -74,14 +74,14 @@ public static class OptionsParser
     private static readonly Option<int?> Width = new("--width")
     {
         HelpName = "N",
-        Description = $"window width in pixels (default {HostOptions.DefaultWidth})",
+        Description = $"window width in pixels (default: as the window was left, else {HostOptions.DefaultWidth})",
         CustomParser = r => Count(r, MinWidth, MaxSide),
     };
 
     private static readonly Option<int?> Height = new("--height")
     {
         HelpName = "N",
-        Description = $"window height in pixels (default {HostOptions.DefaultHeight})",
+        Description = $"window height in pixels (default: as the window was left, else {HostOptions.DefaultHeight})",
         CustomParser = r => Count(r, MinHeight, MaxSide),
     };
 
@@ -92,13 +92,13 @@ public static class OptionsParser
         CustomParser = SizeOf,
     };
 
-    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start full screen (F11 toggles)");
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start full screen at the monitor's resolution (F11 toggles; default: as the window was left)");
 
     private static readonly Option<bool> Windowed = Flag("--windowed", "start in a window (the default)");
 
     private static readonly Option<bool> Mute = Flag("--mute", "no sound");
 
-    private static readonly Option<bool> Uncapped = Flag("--uncapped", "draw as many frames as the machine can (no 60 fps cap)");
+    private static readonly Option<bool> Uncapped = Flag("--uncapped", "draw as many frames as the machine can (V-sync off and no frame cap, whatever the settings say)");
 
     private static readonly Option<string> FrameStats = new("--frame-stats")
     {
@@ -189,6 +189,8 @@ public static class OptionsParser
             Width = Later(result, Width, Size) ? result.GetValue(Width)!.Value : size?.Width ?? defaults.Width,
             Height = Later(result, Height, Size) ? result.GetValue(Height)!.Value : size?.Height ?? defaults.Height,
             Fullscreen = Later(result, Fullscreen, Windowed),
+            RestoresSize = Absent(result, Width) && Absent(result, Height) && Absent(result, Size),
+            RestoresFullscreen = Absent(result, Fullscreen) && Absent(result, Windowed),
             Mute = result.GetValue(Mute),
             TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
             FrameStatsPath = result.GetValue(FrameStats),
@@ -273,6 +275,9 @@ public static class OptionsParser
         var mine = Position(result, option);
         return mine >= 0 && mine > Position(result, other);
     }
+
+    /// <summary>The option was not on the command line.</summary>
+    private static bool Absent(ParseResult result, Option option) => result.GetResult(option) is null or { Implicit: true };
 
     private static int Position(ParseResult result, Option option) =>
         result.GetResult(option) is { IdentifierToken: { } token, Implicit: false } ? IndexOf(result.Tokens, token) : -1;

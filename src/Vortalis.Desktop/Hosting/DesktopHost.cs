@@ -9,7 +9,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The game in a desktop window: a runtime with its preferences and log in the data folder, a resizable
-/// window letterboxed to 16:10, one engine frame per drawn frame, F11 (or the game's settings) for full
+/// window the game fills at any shape, one engine frame per drawn frame, F11 (or the game's settings) for full
 /// screen, F12 for a screenshot, F3 for the frame overlay, and a clean exit (the window's close button, the
 /// game's exit or a stop request) that flushes the preferences and writes the frame times asked for. Raylib
 /// allows one window per process.
@@ -76,6 +76,12 @@ public sealed class DesktopHost : IDisposable
 
     public string DataFolderPath { get; }
 
+    /// <summary>Where the window's place, size and full-screen state are kept between runs.</summary>
+    public string WindowStatePath => Path.Combine(DataFolderPath, WindowState.FileName);
+
+    /// <summary>The window as the game changes it (full screen, frame pacing).</summary>
+    public DesktopWindow Window => _window;
+
     /// <summary>Where the game was drawn in the last frame.</summary>
     public Viewport Viewport { get; private set; }
 
@@ -138,8 +144,10 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         RaylibLog.SendTo(Log);
+        var stored = Options.RestoresSize || Options.RestoresFullscreen ? WindowState.Load(WindowStatePath, Log) : WindowState.Default;
+        var (width, height) = Options.RestoresSize ? (stored.Width, stored.Height) : (Options.Width, Options.Height);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Options.Width, Options.Height, "Vortalis");
+        Raylib.InitWindow(width, height, "Vortalis");
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"Could not open a window (is there a display and OpenGL 3.3?); raylib's reasons are in {Path.Combine(DataFolderPath, DataFolder.LogFileName)}");
@@ -148,9 +156,13 @@ public sealed class DesktopHost : IDisposable
 
         // Escape belongs to the game (pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 200);
-        Raylib.SetTargetFPS(Options.TargetFps);
-        _window.SetFullScreen(Options.Fullscreen);
+        Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
+        _window.SetFramePacing(ChooseFramePacing());
+        _window.Restore(stored, place: Options.RestoresSize, fullScreen: Options.RestoresFullscreen, Log);
+        if (!Options.RestoresFullscreen)
+        {
+            _window.SetFullScreen(Options.Fullscreen);
+        }
 
         _gl = GlFunctions.Load();
         _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
@@ -161,7 +173,7 @@ public sealed class DesktopHost : IDisposable
 
         _ui = new UiPainter(Log);
         _audio = new AudioOutput(Log, Options.Mute);
-        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rehearse();
         ContentCatalog.Open(Runtime, StartRequest);
         if (Options.Autoplay is { } skill)
@@ -239,7 +251,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
-        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _window.Remember();
+        Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
         Runtime.Screen.Height = Viewport.Height;
         Runtime.Screen.IsFullScreen = _window.IsFullScreen;
@@ -329,6 +342,8 @@ public sealed class DesktopHost : IDisposable
             _ui?.Dispose();
             _ui = null;
             _renderer.Dispose();
+            _window.Remember();
+            _window.State.Save(WindowStatePath, Log);
             Raylib.CloseWindow();
             _renderer = null;
         }
@@ -360,6 +375,20 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Info($"Rehearsed the mission's first shots in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff})");
         }
+    }
+
+    /// <summary>The player's V-sync and frame cap from the preferences; --uncapped draws as fast as it can for this run.</summary>
+    private FramePacing ChooseFramePacing()
+    {
+        if (Options.TargetFps == 0)
+        {
+            Log.Info("Frames are not paced (--uncapped): V-sync off, no frame cap");
+            return new FramePacing(VSync: false, FramePacing.Unlimited);
+        }
+
+        var pacing = FramePacing.Read(Runtime.Preferences, Log);
+        Log.Info($"V-sync {(pacing.VSync ? "on" : "off")}, frame cap {(pacing.FrameCap == FramePacing.Unlimited ? "none" : pacing.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture))}");
+        return pacing;
     }
 
     /// <summary>Shadows from the command line, else the settings file, else the renderer's choice; said once in the log.</summary>

@@ -5,14 +5,15 @@ namespace Vortalis.Engine;
 /// <summary>
 /// The root of a user interface, on a root object: its widgets are laid out in canvas units and drawn over the 3D
 /// view by <see cref="SortOrder"/>, lowest first. The canvas scales to the screen from its reference size (1280 x 800,
-/// landscape) by a factor that blends the width ratio and the height ratio geometrically by
-/// <see cref="MatchWidthOrHeight"/>; its size in canvas units is the screen's divided by that factor, so a screen
-/// of another shape gives the canvas more room on one side and edge-anchored widgets keep to the edges.
+/// landscape): by default by the smaller of the width and height ratios, so the whole reference rectangle always
+/// fits and a screen of another shape only widens or heightens the canvas (a 21:9 window is 800 units high and
+/// wider than 1280); with <see cref="MatchWidthOrHeight"/> set, by a geometric blend of the two ratios instead. Its
+/// size in canvas units is the screen's divided by that factor, so edge-anchored widgets keep to the edges.
 /// The canvas owns its transform: it stands at the origin scaled by the factor, so widgets' world positions are pixels.
 /// </summary>
 public sealed class Canvas : Component
 {
-    private float _match = 0.5f;
+    private float? _match;
 
     public float ReferenceWidth { get; set; } = 1280f;
 
@@ -27,11 +28,14 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeyboardNavigation { get; set; }
 
-    /// <summary>0 scales with the screen's width only, 1 with its height only; in between, a blend. Clamped to 0..1.</summary>
-    public float MatchWidthOrHeight
+    /// <summary>
+    /// Unset (the default), the canvas expands from its reference size along the screen's longer side. Set, 0 scales
+    /// with the screen's width only, 1 with its height only, in between a blend; clamped to 0..1.
+    /// </summary>
+    public float? MatchWidthOrHeight
     {
         get => _match;
-        set => _match = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.5f;
+        set => _match = value is { } match ? float.IsFinite(match) ? Math.Clamp(match, 0f, 1f) : 0.5f : null;
     }
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
@@ -45,9 +49,16 @@ public sealed class Canvas : Component
                 return 1f;
             }
 
-            var logWidth = MathF.Log2(screen.Width / ReferenceWidth);
-            var logHeight = MathF.Log2(screen.Height / ReferenceHeight);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
+            var widthRatio = screen.Width / ReferenceWidth;
+            var heightRatio = screen.Height / ReferenceHeight;
+            if (_match is not { } match)
+            {
+                return MathF.Min(widthRatio, heightRatio);
+            }
+
+            var logWidth = MathF.Log2(widthRatio);
+            var logHeight = MathF.Log2(heightRatio);
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
         }
     }
 

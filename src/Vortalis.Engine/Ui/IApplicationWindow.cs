@@ -10,6 +10,12 @@ public interface IApplicationWindow
 
     void SetFullScreen(bool fullScreen);
 
+    /// <summary>How frames are paced now (V-sync, frame cap).</summary>
+    FramePacing FramePacing { get; }
+
+    /// <summary>Paces the frames from the next one on.</summary>
+    void SetFramePacing(FramePacing pacing);
+
     /// <summary>Closes the window at the end of the frame: the game ends as if its window were closed.</summary>
     void Quit();
 }

@@ -208,6 +208,9 @@ public partial class Gun
             return false;
         }
 
+        // A window can change size after the start (full screen, a resize): aim through the centre it has now.
+        screen_width_mid = Runtime.Screen.Width / 2;
+        screen_height_mid = Runtime.Screen.Height / 2;
         return Runtime.Physics().Raycast(camera, new Vector2(screen_width_mid, screen_height_mid), range, AimMask, out hit);
     }
 

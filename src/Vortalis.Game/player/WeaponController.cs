@@ -107,6 +107,11 @@ public class WeaponController : Component
     private bool AimedAtEnemy()
     {
         var camera = Camera.Main(Runtime);
+
+        // A window can change size after the start (full screen, a resize): aim through the centre it has now.
+        screen_width_mid = Runtime.Screen.Width / 2;
+        screen_height_mid = Runtime.Screen.Height / 2;
+        raycasting_screen_vector = new Vector3(screen_width_mid, screen_height_mid, 0f);
         if (camera is null || !Runtime.Physics().Raycast(camera, new Vector2(raycasting_screen_vector.X, raycasting_screen_vector.Y), AimRange, AimMask, out var hit))
         {
             return false;

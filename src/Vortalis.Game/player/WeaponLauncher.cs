@@ -264,6 +264,10 @@ public class WeaponLauncher : WeaponBase
     {
         point = default;
         var camera = Camera.Main(Runtime);
+
+        // A window can change size after the start (full screen, a resize): aim through the centre it has now.
+        screen_width_mid = Runtime.Screen.Width / 2;
+        screen_height_mid = Runtime.Screen.Height / 2;
         if (camera is null || !Runtime.Physics().Raycast(camera, new Vector2(screen_width_mid, screen_height_mid), AimRange, AimMask, out var hit))
         {
             return false;

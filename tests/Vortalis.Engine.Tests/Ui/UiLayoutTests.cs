@@ -31,6 +31,28 @@ public class UiLayoutTests
         AssertClose(new Vector2(100f, 50f), ui.Canvas.ScreenToCanvas(ui.Canvas.CanvasToScreen(new Vector2(100f, 50f))));
     }
 
+    // Screen, scale factor, canvas size: by default the reference rectangle fits whole and the longer side grows.
+    public static TheoryData<int, int, float, float, float> Expansions => new()
+    {
+        { 1280, 800, 1f, 1280f, 800f },
+        { 2560, 1600, 2f, 1280f, 800f },
+        { 1920, 1080, 1.35f, 1422.2f, 800f },
+        { 2560, 1080, 1.35f, 1896.3f, 800f },
+        { 1024, 768, 0.8f, 1280f, 960f },
+        { 800, 1280, 0.625f, 1280f, 2048f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Expansions))]
+    public void By_default_the_canvas_keeps_its_reference_whole_and_widens_or_heightens_with_the_screen(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+
+        Assert.Null(ui.Canvas.MatchWidthOrHeight);
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        AssertClose(new Vector2(canvasWidth, canvasHeight), ui.Canvas.Size);
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]

@@ -9,5 +9,9 @@ public sealed class RecordingWindow : IApplicationWindow
 
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
 
+    public FramePacing FramePacing { get; private set; } = FramePacing.Default;
+
+    public void SetFramePacing(FramePacing pacing) => FramePacing = pacing;
+
     public void Quit() => QuitRequests++;
 }

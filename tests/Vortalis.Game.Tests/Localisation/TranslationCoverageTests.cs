@@ -9,7 +9,8 @@ public sealed class TranslationCoverageTests : RealMissionTest
     private static readonly string[] TextsSetByCode =
         [
             rate_us_check.RateUsText, rate_us_check.MoreGamesText, loading_text.CompletedText, Subtitles.OnCaption, Subtitles.OffCaption,
-            FullScreenToggle.FullScreenCaption, FullScreenToggle.WindowCaption, sprite_switch.YesText, sprite_switch.NoText,
+            FullScreenToggle.FullScreenCaption, FullScreenToggle.WindowCaption, FramePacingChoice.OnCaption, FramePacingChoice.OffCaption,
+            FramePacingChoice.UnlimitedCaption, sprite_switch.YesText, sprite_switch.NoText,
             ChosenLevelCaption.MissionWord, ChosenLevelCaption.LevelWord, "SELECT LEVEL", .. VoiceLines.Captions.Values,
             .. ObjectiveWords.All,
         ];
