@@ -115,7 +115,7 @@ public sealed class AttackingBirdTests : VehicleMission
     }
 
     [Fact]
-    public void A_bird_shot_in_its_dive_falls_is_counted_once_and_the_kill_effect_never_comes()
+    public void A_bird_shot_in_its_dive_falls_is_no_soldier_and_the_kill_effect_never_comes()
     {
         Start(BirdLevel);
         var bird = Bird;
@@ -128,7 +128,7 @@ public sealed class AttackingBirdTests : VehicleMission
         Host.StepSeconds(1.5f);
 
         Assert.Equal(Tags.DeadSoldier, bird.Tag);
-        Assert.Equal(1, GameManager.soldier_killed);
+        Assert.Equal(0, GameManager.soldier_killed);
         Assert.True(bird.Transform.Position.Y < height - 3f, "it drops out of the sky");
         Assert.False(bird.is_effect_called);
         Assert.Equal(1f, Runtime.Time.TimeScale);
@@ -153,5 +153,27 @@ public sealed class AttackingBirdTests : VehicleMission
         Assert.True(Player.GetComponent<MouseLook>()!.Enabled);
         Assert.False(Health.is_player_dead);
         Assert.True(Player.GetComponent<GunHanddle>()!.CurrentGun!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bird_shot_after_its_strike_began_gives_back_time_the_look_the_view_and_the_gun()
+    {
+        Start(BirdLevel);
+        var bird = Bird;
+        var holder = Player.GetComponent<GunHanddle>()!;
+        Health.alarm_enemies();
+        Assert.True(Host.StepUntil(() => bird.kill_the_player, 60 * 40));
+        Assert.False(holder.CurrentGun!.Object.ActiveSelf);
+
+        bird.SendMessage("damage_is", 30f);
+        Host.StepSeconds(2f);
+
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+        Assert.False(Fade.ActiveSelf);
+        Assert.True(Player.GetComponent<MouseLook>()!.Enabled);
+        Assert.True(holder.CurrentGun.Object.ActiveSelf);
+        Assert.False(Health.is_player_dead);
+        Assert.Equal(0, GameManager.soldier_killed);
+        Assert.Empty(WarningsAndErrors);
     }
 }
