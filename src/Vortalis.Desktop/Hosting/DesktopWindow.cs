@@ -3,7 +3,7 @@ using Vortalis.Engine;
 
 namespace Vortalis.Desktop;
 
-/// <summary>The game's window as the game may change it: full screen (borderless, as F11) and closing it.</summary>
+/// <summary>The game's window as the game may change it: full screen (borderless, as F11), the pointer's lock and closing it.</summary>
 public sealed class DesktopWindow : IApplicationWindow
 {
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
@@ -16,6 +16,14 @@ public sealed class DesktopWindow : IApplicationWindow
         if (fullScreen != IsFullScreen)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void ReleaseCursorLock()
+    {
+        if (Raylib.IsCursorHidden())
+        {
+            Raylib.EnableCursor();
         }
     }
 

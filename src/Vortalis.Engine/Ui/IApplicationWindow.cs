@@ -10,6 +10,9 @@ public interface IApplicationWindow
 
     void SetFullScreen(bool fullScreen);
 
+    /// <summary>Gives the pointer back to the player (shown and free to leave the window) if the host holds it.</summary>
+    void ReleaseCursorLock();
+
     /// <summary>Closes the window at the end of the frame: the game ends as if its window were closed.</summary>
     void Quit();
 }

@@ -7,7 +7,11 @@ public sealed class RecordingWindow : IApplicationWindow
 
     public int QuitRequests { get; private set; }
 
+    public int CursorReleases { get; private set; }
+
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+
+    public void ReleaseCursorLock() => CursorReleases++;
 
     public void Quit() => QuitRequests++;
 }
