@@ -69,6 +69,7 @@ public static class PlayerRig
         var input = player.AddComponent<FPSInputController>();
         player.AddComponent<MouseLook>();
         var health = player.AddComponent<player_damage_controller>();
+        health.ragdol_player = FallingBody.Template;
         return new PlayerRigParts(player, camera, null, input, health, []);
     }
 

@@ -176,4 +176,24 @@ public sealed class AttackingBirdTests : VehicleMission
         Assert.Equal(0, GameManager.soldier_killed);
         Assert.Empty(WarningsAndErrors);
     }
+
+    [Fact]
+    public void A_death_by_a_bird_shows_the_falling_body_where_the_player_stood_toppling_under_its_own_eye()
+    {
+        Start(BirdLevel);
+        Assert.Same(FallingBody.Template, Health.ragdol_player);
+        var stood = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.player_start_pos!.Position;
+        Health.alarm_enemies();
+        Assert.True(Host.StepUntil(() => Bird.player_killed, 60 * 40));
+        Assert.True(Host.StepUntil(() => Runtime.FindByName(FallingBody.TemplateName) is not null, 60));
+
+        var body = Runtime.FindByName(FallingBody.TemplateName)!;
+        Assert.True(Vector3.Distance(stood, body.Transform.Position) < 0.1f);
+        var eye = body.GetComponentInChildren<Camera>()!;
+        Assert.True(eye.Depth > Camera.Main(Runtime)!.Depth, "the falling eye is drawn over the player's view");
+        Host.StepSeconds(1f);
+        Assert.True(Vector3.Dot(body.Transform.Up, Vector3.UnitY) < 0.7f, $"the body still stands: up {body.Transform.Up}");
+        Assert.True(Host.StepUntil(() => Health.is_player_dead, 60 * 3));
+        Assert.Empty(WarningsAndErrors);
+    }
 }
