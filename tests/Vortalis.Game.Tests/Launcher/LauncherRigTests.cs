@@ -191,6 +191,23 @@ public sealed class LauncherRigTests : GameTest
     }
 
     [Fact]
+    public void The_crosshair_ray_sees_every_layer_but_not_the_players_own_volume()
+    {
+        var gui = Start();
+        Host.StepSeconds(0.5f);
+        Host.Step(2);
+        Assert.False(gui.red_cross_hair);
+
+        var camera = Camera.Main(Runtime)!.Transform;
+        var box = Runtime.CreateObject("target_on_the_gun_layer");
+        (box.Tag, box.Layer) = (Tags.Enemy, Gun.IgnoredLayer);
+        box.Transform.Position = camera.Position + (camera.Forward * 6f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.2f);
+        Host.Step(2);
+        Assert.True(gui.red_cross_hair);
+    }
+
+    [Fact]
     public void A_finger_on_the_fire_button_fires_but_not_while_the_weapon_is_being_raised()
     {
         Start();
