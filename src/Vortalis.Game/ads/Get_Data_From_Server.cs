@@ -253,14 +253,8 @@ public class Get_Data_From_Server : Component
         }
     }
 
-    /// <summary>The link of the picture in the slot, once the links page has brought it.</summary>
-    private void match_slot_link(int slot)
-    {
-        if (PromotionLinks.Entry(_pool_links, _slot_picture_numbers[slot]) is { } link)
-        {
-            inst_links[slot] = link;
-        }
-    }
+    /// <summary>The link of the picture in the slot: none until the links page has brought that picture's.</summary>
+    private void match_slot_link(int slot) => inst_links[slot] = PromotionLinks.Entry(_pool_links, _slot_picture_numbers[slot]);
 
     private IEnumerator get_inst_image()
     {
