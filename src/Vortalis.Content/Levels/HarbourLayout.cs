@@ -59,9 +59,9 @@ public static class HarbourLayout
         env.Cover("container_teal", new(-30f, 3.9f, 84f), new(6f, 2.6f, 2.4f), Color.FromBytes(40, 120, 120), SurfaceKind.Metal, PropMeshes.Container);
         env.Cover("crates_pier", new(30f, 0.6f, 48f), new(3f, 1.2f, 2f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
         env.Cover("crates_gate", new(-2f, 0.6f, 14f), new(2.4f, 1.2f, 1.2f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
-        env.Cover("crates_quay_west", new(-12f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
-        env.Cover("crates_quay_middle", new(2f, 0.6f, 40f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
-        env.Cover("crates_quay_east", new(18f, 0.6f, 30f), new(3f, 1.2f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
+        env.Cover("crates_quay_west", new(-12f, 0.65f, 30f), new(3.6f, 1.3f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
+        env.Cover("crates_quay_middle", new(2f, 0.65f, 40f), new(3.6f, 1.3f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
+        env.Cover("crates_quay_east", new(18f, 0.65f, 30f), new(3.6f, 1.3f, 1f), Crate, SurfaceKind.Wood, PropMeshes.Crates);
         env.Cover("drums_office", new(27.5f, 0.6f, 58f), new(2.4f, 1.2f, 0.8f), Color.FromBytes(60, 90, 130), SurfaceKind.Metal, PropMeshes.Drums);
         env.Cover("tyres_quay", new(-36f, 0.5f, 40f), new(1f, 1f, 1f), Color.White, SurfaceKind.Dust, PropMeshes.Tyres);
         env.Cover("quay_edge_east", new(44.7f, 0.4f, 30f), new(0.6f, 0.8f, 140f), Concrete, SurfaceKind.Concrete);
@@ -76,7 +76,7 @@ public static class HarbourLayout
             new(26f, 0f, 34f), new(-14f, 0f, 40f), new(12f, 0f, 44f), new(2f, 0f, 52f), new(18f, 0f, 54f),
             new(-28f, 0f, 56f), new(30f, 0f, 26f));
         env.Wandering(
-            new(-6f, 0f, 22f), new(8f, 0f, 18f), new(-20f, 0f, 34f), new(20f, 0f, 30f), new(2f, 0f, 38f),
+            new(-6f, 0f, 22f), new(8f, 0f, 18f), new(-20f, 0f, 34f), new(21f, 0f, 30f), new(2f, 0f, 38f),
             new(-12f, 0f, 54f), new(14f, 0f, 50f), new(-30f, 0f, 16f), new(28f, 0f, 46f), new(0f, 0f, 62f));
         // Behind low cover a crouched soldier is hidden below the shoulders; behind a container he is hidden until he steps out.
         env.Firing(

@@ -50,11 +50,11 @@ public static class QuarryLayout
         Terraces(env);
 
         Machinery(env);
-        env.Cover("gravel_heap_west", new(-8f, 0.6f, 22f), new(4f, 1.2f, 0.8f), Heap);
-        env.Cover("stone_blocks_east", new(8f, 0.6f, 26f), new(4f, 1.2f, 0.8f), Stone, SurfaceKind.Rock);
-        env.Cover("gravel_heap_middle", new(-1f, 0.6f, 38f), new(4f, 1.2f, 0.8f), Heap);
-        env.Cover("stone_blocks_west", new(-20f, 0.6f, 30f), new(4f, 1.2f, 0.8f), Stone, SurfaceKind.Rock);
-        env.Cover("gravel_heap_east", new(20f, 0.6f, 40f), new(4f, 1.2f, 0.8f), Heap);
+        env.Cover("gravel_heap_west", new(-8f, 0.65f, 22f), new(4f, 1.3f, 0.8f), Heap);
+        env.Cover("stone_blocks_east", new(8f, 0.65f, 26f), new(4f, 1.3f, 0.8f), Stone, SurfaceKind.Rock);
+        env.Cover("gravel_heap_middle", new(-1f, 0.65f, 38f), new(4f, 1.3f, 0.8f), Heap);
+        env.Cover("stone_blocks_west", new(-20f, 0.65f, 30f), new(4f, 1.3f, 0.8f), Stone, SurfaceKind.Rock);
+        env.Cover("gravel_heap_east", new(20f, 0.65f, 40f), new(4f, 1.3f, 0.8f), Heap);
         env.Wall("rock_outcrop", new(-14f, 2.5f, 46f), new(6f, 5f, 5f), RockDark, SurfaceKind.Rock);
         env.Cover("gravel_mound_base", new(28f, 1f, 62f), new(7f, 2f, 6f), Heap);
         env.Cover("gravel_mound_top", new(28f, 2.6f, 62f), new(4f, 1.2f, 3.5f), Heap);

@@ -67,7 +67,7 @@ public static class RiverCampLayout
             new(new(-6.25f, 0f, 21.25f), FiringCover.Low),
             new(new(7.75f, 0f, 25.25f), FiringCover.Low),
             new(new(-2.25f, 0f, 41.25f), FiringCover.Low),
-            new(new(15.75f, 0f, 39.25f), FiringCover.Low),
+            new(new(16.25f, 0f, 39.25f), FiringCover.Low),
             new(new(-16.25f, 0f, 23.25f), FiringCover.Low),
             new(new(23.75f, 0f, 33.25f), FiringCover.Pillar, new(30.25f, 0f, 30.75f)),
             new(new(-23.25f, 0f, 31.75f), FiringCover.Pillar, new(-16.25f, 0f, 31.25f)),
@@ -109,11 +109,11 @@ public static class RiverCampLayout
         LayoutTouches.GableRoof(env, "log_cabin_roof", new(22f, 3.6f, 30f), 6.6f, 4.6f, Timber, SurfaceKind.Wood);
         env.Wall("big_rock", new(-22f, 2.25f, 28f), new(8f, 4.5f, 5f), Rock, SurfaceKind.Rock);
 
-        env.Cover("log_barricade_west", new(-6f, 0.6f, 20f), new(4f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
-        env.Cover("log_barricade_east", new(8f, 0.6f, 24f), new(4f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
-        env.Cover("log_barricade_middle", new(-2f, 0.6f, 40f), new(4f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
-        env.Cover("supply_crates", new(16f, 0.6f, 38f), new(3f, 1.2f, 1f), Timber, SurfaceKind.Wood);
-        env.Cover("woodpile", new(-16f, 0.6f, 22f), new(4f, 1.2f, 0.8f), Logs, SurfaceKind.Wood);
+        env.Cover("log_barricade_west", new(-6f, 0.65f, 20f), new(4f, 1.3f, 0.8f), Logs, SurfaceKind.Wood);
+        env.Cover("log_barricade_east", new(8f, 0.65f, 24f), new(4f, 1.3f, 0.8f), Logs, SurfaceKind.Wood);
+        env.Cover("log_barricade_middle", new(-2f, 0.65f, 40f), new(4f, 1.3f, 0.8f), Logs, SurfaceKind.Wood);
+        env.Cover("supply_crates", new(16f, 0.65f, 38f), new(3.6f, 1.3f, 1f), Timber, SurfaceKind.Wood);
+        env.Cover("woodpile", new(-16f, 0.65f, 22f), new(4f, 1.3f, 0.8f), Logs, SurfaceKind.Wood);
         env.Cover("supply_truck", new(8f, 1.2f, 36f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(70, 80, 60), SurfaceKind.Metal);
         env.Cover("fire_ring", new(-8f, 0.15f, 46f), new(1.4f, 0.3f, 1.4f), Rock, SurfaceKind.Rock);
     }

@@ -61,13 +61,13 @@ public static class SnowyOutpostLayout
         Props.WireFence(env, "fence_west", new(-26f, 0f, 10f), new(-4f, 0f, 10f), 2f, Fence, Color.FromBytes(96, 96, 100));
         Props.WireFence(env, "fence_east", new(4f, 0f, 10f), new(26f, 0f, 10f), 2f, Fence, Color.FromBytes(96, 96, 100));
 
-        env.Cover("sandbags_west", new(-6f, 0.6f, 22f), new(4f, 1.2f, 0.8f), Sandbag, SurfaceKind.Dust, PropMeshes.Sandbags);
-        env.Cover("sandbags_east", new(8f, 0.6f, 26f), new(4f, 1.2f, 0.8f), Sandbag, SurfaceKind.Dust, PropMeshes.Sandbags);
+        env.Cover("sandbags_west", new(-6f, 0.65f, 22f), new(4f, 1.3f, 0.8f), Sandbag, SurfaceKind.Dust, PropMeshes.Sandbags);
+        env.Cover("sandbags_east", new(8f, 0.65f, 26f), new(4f, 1.3f, 0.8f), Sandbag, SurfaceKind.Dust, PropMeshes.Sandbags);
         env.Wall("generator_shed", new(-12f, 1.3f, 33f), new(5f, 2.6f, 3f), Bunker, SurfaceKind.Metal, GroundTextures.Plaster);
         env.Cover("truck", new(9f, 1.2f, 36f), new(2.4f, 2.4f, 5.5f), Color.FromBytes(84, 96, 78), SurfaceKind.Metal, PropMeshes.TruckWreck);
-        env.Cover("log_barricade", new(-2f, 0.6f, 40f), new(5f, 1.2f, 0.8f), Logs, SurfaceKind.Wood, PropMeshes.Logs);
+        env.Cover("log_barricade", new(-2f, 0.65f, 40f), new(5f, 1.3f, 0.8f), Logs, SurfaceKind.Wood, PropMeshes.Logs);
         env.Cover("snow_mound", new(-24f, 0.8f, 4f), new(5f, 1.6f, 3f), Snow, SurfaceKind.Snow, MeshShapes.Sphere(0.5f, 12, 6, "snow mound"));
-        env.Cover("fuel_drums", new(20f, 0.625f, 24f), new(3f, 1.25f, 1.2f), Drum, SurfaceKind.Metal, PropMeshes.Drums);
+        env.Cover("fuel_drums", new(20f, 0.65f, 24f), new(3.6f, 1.3f, 1f), Drum, SurfaceKind.Metal, PropMeshes.Drums);
         env.Cover("firewood", new(-5.5f, 0.5f, 58.5f), new(2.4f, 1f, 1f), Logs, SurfaceKind.Wood, PropMeshes.Logs);
         BuildScenery(env);
 
@@ -83,7 +83,7 @@ public static class SnowyOutpostLayout
             new(new(-6.25f, 0f, 23.25f), FiringCover.Low),
             new(new(7.75f, 0f, 27.25f), FiringCover.Low),
             new(new(-2.25f, 0f, 41.25f), FiringCover.Low),
-            new(new(20.25f, 0f, 25.75f), FiringCover.Low),
+            new(new(20.25f, 0f, 25.25f), FiringCover.Low),
             new(new(-24.25f, 0f, 6.75f), FiringCover.Low),
             new(new(-11.25f, 0f, 35.25f), FiringCover.Pillar, new(-7.25f, 0f, 35.25f)),
             new(new(9.75f, 0f, 39.75f), FiringCover.Pillar, new(5.75f, 0f, 39.75f)),

@@ -66,7 +66,7 @@ public static class TownSquareLayout
         // Behind a stall, the fountain or the sandbags a crouched soldier is hidden below the shoulders; in an alley he is hidden until he steps out.
         env.Firing(
             new(new(-12.25f, 0f, 23.25f), FiringCover.Low),
-            new(new(9.75f, 0f, 21.25f), FiringCover.Low),
+            new(new(10.25f, 0f, 21.25f), FiringCover.Low),
             new(new(-1.75f, 0f, 35.75f), FiringCover.Low),
             new(new(-4.25f, 0f, 53.25f), FiringCover.Low),
             new(new(17.75f, 0f, 31.25f), FiringCover.Low),
@@ -156,7 +156,7 @@ public static class TownSquareLayout
             ("stall_north", -10f, 48f, Color.FromBytes(196, 150, 40)),
         })
         {
-            env.Cover(name, new(x, 0.6f, z), new(3f, 1.2f, 1f), StallWood, SurfaceKind.Wood);
+            env.Cover(name, new(x, 0.65f, z), new(3.6f, 1.3f, 1f), StallWood, SurfaceKind.Wood);
             env.Overhead($"{name}_awning", new(x, 2.48f, z + 1f), new(3.4f, 0.12f, 2.8f), awning, SurfaceKind.Wood);
             // The posts stand well behind the counter: a soldier walks round its ends to crouch behind it, and none stands in the player's sight.
             foreach (var postX in new[] { x - 1.6f, x + 1.6f })
@@ -185,7 +185,7 @@ public static class TownSquareLayout
             env.Backdrop("lamp", new(x, 4.2f, z), new(0.5f, 0.45f, 0.5f), Iron).Glowing(LampGlow);
         }
 
-        env.Cover("sandbags_street", new(-4f, 0.6f, 52f), new(4f, 1.2f, 0.8f), Sandbag);
-        env.Cover("planter", new(18f, 0.6f, 30f), new(4f, 1.2f, 0.8f), Basin);
+        env.Cover("sandbags_street", new(-4f, 0.65f, 52f), new(4f, 1.3f, 0.8f), Sandbag);
+        env.Cover("planter", new(18f, 0.65f, 30f), new(4f, 1.3f, 0.8f), Basin);
     }
 }

@@ -26,6 +26,8 @@ public static class KitProjectiles
     public static Template Rocket { get; } = new("kit_rocket", root =>
     {
         Body(root, radius: 0.12f, damage: 100, explosive: true);
+        // Steers only when a seeker launcher hands it a locked target.
+        root.AddComponent<HomingMover>();
         PlayerRig.Render(root, RocketMesh, RocketMaterial);
         var trail = root.Runtime.CreateObject("trail", root.Transform);
         trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);

@@ -7,8 +7,10 @@ namespace Vortalis.Content;
 /// <summary>
 /// The player with the older firing arrangement instead of the gun holder: a <see cref="WeaponController"/>
 /// with a rocket launcher in slot 0 and an automatic rifle in slot 1, each a <see cref="WeaponLauncher"/>
-/// firing the kit's physical projectiles, their models raised by <see cref="play_animation"/>. On the HUD the
-/// legacy fire button and the slot button take the places of the fire and weapon buttons.
+/// firing the kit's physical projectiles, their models raised by <see cref="play_animation"/>. The controller
+/// shows and hides the models only: both launchers stay active, so the rocket launcher takes the mission's whole
+/// rocket budget when the mission starts, not when it is first taken. On the HUD the legacy fire button and the
+/// slot button take the places of the fire and weapon buttons.
 /// </summary>
 public static class LauncherRig
 {
@@ -38,12 +40,12 @@ public static class LauncherRig
         rifle.launcher.SoundGun = [ProceduralSounds.Shot("kit_rifle_fire", design.ShotBody, design.ShotBrightness, design.ShotLength, seed: 43)];
 
         controller.WeaponLists = [rockets.launcher.Object, rifle.launcher.Object];
-        controller.weapon_models = [rockets.launcher.Object, rifle.launcher.Object];
+        controller.weapon_models = [rockets.model, rifle.model];
         controller.change_btn_texs = [HudTextures.Rocket(), HudTextures.Rifle()];
         return body;
     }
 
-    /// <summary>One slot: the weapon object (raised when shown) under the view, its model, and its launcher firing from the muzzle.</summary>
+    /// <summary>One slot: the weapon object under the view with its launcher firing from the muzzle, and its model, raised when shown.</summary>
     private static (WeaponLauncher launcher, SceneObject model) Weapon(Runtime runtime, SceneObject parent, string name, Mesh mesh, Vector3 muzzle)
     {
         var obj = runtime.CreateObject(name, parent.Transform);
@@ -55,7 +57,7 @@ public static class LauncherRig
         PlayerRig.Render(model, mesh, new Material(name, Color.White));
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioPause1>();
-        var raise = obj.AddComponent<play_animation>();
+        var raise = model.AddComponent<play_animation>();
         raise.start_angle = LoweredAngles;
         var launcher = obj.AddComponent<WeaponLauncher>();
         launcher.MissileOuter = [PlayerRig.Point(runtime, model, "muzzle", muzzle)];

@@ -70,6 +70,7 @@ public static class PlayerRig
         player.AddComponent<MouseLook>();
         var health = player.AddComponent<player_damage_controller>();
         player.AddComponent<IncomingFire>();
+        health.ragdol_player = FallingBody.Template;
         return new PlayerRigParts(player, camera, null, input, health, []);
     }
 

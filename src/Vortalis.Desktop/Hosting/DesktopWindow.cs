@@ -6,7 +6,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The game's window as the game may change it: full screen (borderless at the monitor's resolution, as F11),
-/// frame pacing (V-sync and a frame cap) and closing it. It remembers its last place and size in a window, so
+/// frame pacing (V-sync and a frame cap), the pointer's lock and closing it. It remembers its last place and size in a window, so
 /// the state saved at exit is the window to come back to even when the game ends full screen.
 /// </summary>
 public sealed class DesktopWindow : IApplicationWindow
@@ -47,6 +47,14 @@ public sealed class DesktopWindow : IApplicationWindow
 
         Raylib.SetTargetFPS(pacing.FrameCap);
         FramePacing = pacing;
+    }
+
+    public void ReleaseCursorLock()
+    {
+        if (Raylib.IsCursorHidden())
+        {
+            Raylib.EnableCursor();
+        }
     }
 
     public void Quit() => QuitRequested = true;

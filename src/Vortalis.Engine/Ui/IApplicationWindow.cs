@@ -16,6 +16,9 @@ public interface IApplicationWindow
     /// <summary>Paces the frames from the next one on.</summary>
     void SetFramePacing(FramePacing pacing);
 
+    /// <summary>Gives the pointer back to the player (shown and free to leave the window) if the host holds it.</summary>
+    void ReleaseCursorLock();
+
     /// <summary>Closes the window at the end of the frame: the game ends as if its window were closed.</summary>
     void Quit();
 }

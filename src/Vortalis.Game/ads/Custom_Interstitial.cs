@@ -2,8 +2,8 @@ namespace Vortalis.Game;
 
 /// <summary>
 /// The game's own full-screen interstitial, which the ad manager shows when no network placement is ready. It
-/// shows the newest interstitial picture the promotion client has received (the built-in entry 0 before any),
-/// and its picture opens the matching store page. It is subscribed to the ad manager only while its object is
+/// shows the newest interstitial picture the promotion client has received with its link (the built-in entry 0
+/// before any, or when that picture's link has not arrived), and its picture opens that game's store page. It is subscribed to the ad manager only while its object is
 /// active; the picture object <see cref="inst_bg"/> below it starts hidden.
 /// </summary>
 public class Custom_Interstitial : Component
@@ -43,17 +43,18 @@ public class Custom_Interstitial : Component
         // Past the last slot (a picture that arrived with every slot taken) any received picture will do.
         var received = Get_Data_From_Server.inst_counter;
         var k = received >= 5 ? Runtime.Random.Range(1, 5) : received;
-        if (server_obj.Exists() && server_obj!.GetComponent<Get_Data_From_Server>() is { } client)
+        // A picture is taken only with its own link, and shown only with one, so it never opens another game's page.
+        if (server_obj.Exists() && server_obj!.GetComponent<Get_Data_From_Server>() is { } client
+            && client.get_inst_link(k) is { Length: > 0 } link && client.get_inst_image(k) is { } picture
+            && k < links.Length && k < inst_images.Length)
         {
-            if (client.get_inst_link(k) is { } link && k < links.Length)
-            {
-                links[k] = link;
-            }
+            links[k] = link;
+            inst_images[k] = picture;
+        }
 
-            if (client.get_inst_image(k) is { } picture && k < inst_images.Length)
-            {
-                inst_images[k] = picture;
-            }
+        if (PromotionLinks.Entry(inst_images, k) is null || string.IsNullOrEmpty(PromotionLinks.Entry(links, k)))
+        {
+            k = 0;
         }
 
         if (inst_bg is not null)

@@ -50,6 +50,11 @@ public class Get_Data_From_Server : Component
     public string native_images_account_string = "";
     public Texture?[] native_images = [];
 
+    // The pool's links by picture number and the picture number in each slot: a slot's link is its own
+    // picture's, even when a picture before it failed and the later ones moved down a slot.
+    private string?[] _pool_links = [];
+    private int[] _slot_picture_numbers = [];
+
     private PromotionSettings Settings => PromotionSettings.Of(Runtime);
 
     protected override void OnCreated()
@@ -61,6 +66,8 @@ public class Get_Data_From_Server : Component
         top_new_games_links = new string?[total_inst_ads + 1];
         Inst_images = new Texture?[how_many_inst_games_have_to_fetch + 1];
         inst_links = new string?[how_many_inst_games_have_to_fetch + 1];
+        _pool_links = new string?[total_inst_ads + 1];
+        _slot_picture_numbers = new int[how_many_inst_games_have_to_fetch + 1];
         native_links = new string?[total_native_ads + 1];
         native_names = new string?[total_native_ads + 1];
         native_images = new Texture?[total_native_ads + 1];
@@ -234,10 +241,24 @@ public class Get_Data_From_Server : Component
                 piece = 0;
             }
         }
+
+        for (var i = 0; i < total_inst_ads && i < pieces.Length; i++)
+        {
+            _pool_links[i + 1] = pieces[i];
+        }
+
+        for (var slot = 1; slot <= inst_counter && slot < inst_links.Length; slot++)
+        {
+            match_slot_link(slot);
+        }
     }
+
+    /// <summary>The link of the picture in the slot: none until the links page has brought that picture's.</summary>
+    private void match_slot_link(int slot) => inst_links[slot] = PromotionLinks.Entry(_pool_links, _slot_picture_numbers[slot]);
 
     private IEnumerator get_inst_image()
     {
+        var number = inst_random_no;
         var request = Network.Get(Runtime, inst_images_account_string, HttpAnswerKind.Picture);
         yield return Wait.Until(() => request.IsDone);
         if (!Answered(request, "Interstitial picture"))
@@ -250,6 +271,8 @@ public class Get_Data_From_Server : Component
         if (inst_counter < Inst_images.Length)
         {
             Inst_images[inst_counter] = request.Picture;
+            _slot_picture_numbers[inst_counter] = number;
+            match_slot_link(inst_counter);
         }
         else
         {

@@ -2,7 +2,7 @@ namespace Vortalis.Game;
 
 /// <summary>
 /// What a physical projectile of the weapon kit does when its body touches something: it ends (unless its
-/// hit activation is off or it touched a particle or its own kind), destroys a vehicle it touched, and a heavy
+/// hit activation is off or it touched a particle, its own kind or the one who fired it), destroys a vehicle it touched, and a heavy
 /// one (damage 81 or more) tells every soldier where it blew up. A projectile flown by its transform touches
 /// through a trigger volume instead, which the physics sweeps between steps, so it never skips a thin wall.
 /// </summary>
@@ -30,6 +30,11 @@ public class ProjectileContact : Component, IContactReceiver, ITriggerReceiver
         if (kit is null)
         {
             Log.Error($"ProjectileContact on '{Name}': no ProjectileDamage on the projectile");
+            return;
+        }
+
+        if (kit.Owner is not null && other.Transform.Root.Object == kit.Owner)
+        {
             return;
         }
 

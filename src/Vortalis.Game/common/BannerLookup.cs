@@ -2,7 +2,8 @@ namespace Vortalis.Game;
 
 /// <summary>
 /// Finds the promotion banner for a behaviour that shows or hides it: the one assigned in the scene, else
-/// the object tagged "custom_banner_timer" (none there: the banner is skipped without a word).
+/// the object tagged "custom_banner_timer" (none there: the banner is skipped without a word; one without its
+/// banner controller: skipped with a log line).
 /// </summary>
 public static class BannerLookup
 {
@@ -14,6 +15,13 @@ public static class BannerLookup
         }
 
         owner.Log.DevelopmentError("Banner Script has not been assigned to " + owner.Name + ", trying to get it from tag");
-        return owner.Runtime.FindWithTag(Tags.CustomBannerTimer);
+        var tagged = owner.Runtime.FindWithTag(Tags.CustomBannerTimer);
+        if (tagged is not null && tagged.GetComponent<custom_banner_timer>() is null)
+        {
+            owner.Log.DevelopmentError("Could not find custom_banner_timer script on it's gameobject");
+            return null;
+        }
+
+        return tagged;
     }
 }

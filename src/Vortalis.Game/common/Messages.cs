@@ -58,6 +58,7 @@ public static class Messages
         public const string use_medic_kit = nameof(use_medic_kit);
         public const string SwitchGun = nameof(SwitchGun);
         public const string hide_gun = nameof(hide_gun);
+        public const string show_gun = nameof(show_gun);
         public const string kill_the_player = nameof(kill_the_player);
     }
 

@@ -127,7 +127,11 @@ public class store_selection : Component
         }
     }
 
-    public void open_nec_panel() => nec_panel.SetShown(true);
+    public void open_nec_panel()
+    {
+        nec_panel.SetShown(true);
+        Click();
+    }
 
     public void set_prev_panel(SceneObject panel) => prev_panel = panel;
 

@@ -45,6 +45,9 @@ public partial class InGameGUI
     private void StartHud()
     {
         total_level_rockets = enemy_spawner.max_rockets;
+        // The whole budget until a rocket launcher reports what is left: without one (or with one never
+        // taken) the end's rocket check keeps every saved rocket.
+        rocket_remaining = enemy_spawner.max_rockets;
         store_controller = Runtime.FindWithTag(Tags.StoreItemController);
         player = Runtime.FindWithTag(Tags.Player);
         red_cross_hair = false;

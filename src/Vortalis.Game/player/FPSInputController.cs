@@ -1,14 +1,24 @@
 namespace Vortalis.Game;
 
-/// <summary>The bridge from the fire and scope buttons to the gun holder on the player object.</summary>
+/// <summary>
+/// The bridge from the fire and scope buttons to the gun holder on the player object. At the start of a mission
+/// it gives the pointer back (the host owns its lock) and finds the HUD and the older store on the HUD object.
+/// </summary>
 public class FPSInputController : Component
 {
     public GunHanddle? gunHanddle;
     public InGameGUI? gui_script;
+    public store? store_script;
 
     protected override void OnCreated() => gunHanddle = GetComponent<GunHanddle>();
 
-    protected override void OnStart() => gui_script = Runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>();
+    protected override void OnStart()
+    {
+        Runtime.Services.Get<IApplicationWindow>()?.ReleaseCursorLock();
+        var hud = Runtime.FindWithTag(Tags.InGameGui);
+        gui_script = hud?.GetComponent<InGameGUI>();
+        store_script = hud?.GetComponent<store>();
+    }
 
     public void shoot_pressed() => gunHanddle?.Shoot();
 

@@ -96,4 +96,7 @@ public class GunHanddle : Component
         Gun.Zooming = false;
         CurrentGun?.Object.SetActive(false);
     }
+
+    /// <summary>The gun a bird's strike put away comes back when the bird dies before the kill.</summary>
+    public void show_gun() => CurrentGun?.Object.SetActive(true);
 }

@@ -8,8 +8,8 @@ namespace Vortalis.Game;
 public class WeaponController : Component
 {
     private const float AimRange = 1500f;
+    private const float AimDirectionScale = 1000f;
     private const int CrosshairSlot = 1;
-    private const int AimMask = ~(1 << Gun.IgnoredLayer);
 
     public SceneObject?[] weapon_models = [];
     public SceneObject?[] WeaponLists = [];
@@ -23,6 +23,8 @@ public class WeaponController : Component
     public Vector3 raycasting_screen_vector;
     public bool play_anim;
     public Texture?[] change_btn_texs = [];
+
+    private readonly List<RaycastHit> _aimHits = [];
 
     protected override void OnStart()
     {
@@ -104,6 +106,10 @@ public class WeaponController : Component
         }
     }
 
+    /// <summary>
+    /// The crosshair ray: from the main camera through the screen centre, its direction scaled by 1000, over 1500
+    /// units, on every layer. What the ray starts inside (the player's own volume) is not what it points at.
+    /// </summary>
     private bool AimedAtEnemy()
     {
         var camera = Camera.Main(Runtime);
@@ -112,12 +118,22 @@ public class WeaponController : Component
         screen_width_mid = Runtime.Screen.Width / 2;
         screen_height_mid = Runtime.Screen.Height / 2;
         raycasting_screen_vector = new Vector3(screen_width_mid, screen_height_mid, 0f);
-        if (camera is null || !Runtime.Physics().Raycast(camera, new Vector2(raycasting_screen_vector.X, raycasting_screen_vector.Y), AimRange, AimMask, out var hit))
+        if (camera is null)
         {
             return false;
         }
 
-        return hit.Object.Tag == Tags.Enemy || hit.Object.Tag == Tags.EnemySoldier;
+        var centre = camera.ScreenPointToRay(new Vector2(raycasting_screen_vector.X, raycasting_screen_vector.Y));
+        Runtime.Physics().RaycastAll(new Ray(centre.Origin, centre.Direction * AimDirectionScale), AimRange, LayerMask.Everything, _aimHits);
+        foreach (var hit in _aimHits)
+        {
+            if (hit.Distance > 0f)
+            {
+                return hit.Object.Tag == Tags.Enemy || hit.Object.Tag == Tags.EnemySoldier;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>To the other of the two slots, with its model, its button picture and the crosshair that goes with it.</summary>

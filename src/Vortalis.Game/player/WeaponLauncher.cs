@@ -247,6 +247,17 @@ public class WeaponLauncher : WeaponBase
         }
 
         var projectile = Instantiate(Missile!, from.Position, Rotation.LookRotation(direction));
+        if (projectile.GetComponent<ProjectileDamage>() is { } kit)
+        {
+            kit.Owner = Owner;
+        }
+
+        if (projectile.GetComponent<HomingMover>() is { } homing)
+        {
+            homing.Owner = Owner;
+            homing.Target = target;
+        }
+
         if (!RigidbodyProjectile || projectile.GetComponent<RigidBody>() is not { } body)
         {
             return;

@@ -144,9 +144,58 @@ public sealed class PromotionSurfaceTests : GameTest
     }
 
     [Fact]
+    public void A_picture_that_arrived_after_a_failed_one_opens_its_own_games_page()
+    {
+        var http = PromotionContent.Server();
+        for (var k = 1; k <= 8; k++)
+        {
+            http.AnswerStatus(PromotionContent.InstPicture(k), 404);
+        }
+
+        LoadMission(http);
+        Interstitial.close_btn();
+        Assert.Equal(0, Get_Data_From_Server.inst_counter);
+
+        // The first picture failed; the next one of the pool arrives and takes slot 1.
+        var next = (Get_Data_From_Server.inst_random_no % 8) + 1;
+        http.AnswerPicture(PromotionContent.InstPicture(next), new Texture(PromotionContent.InstPicture(next), 4, 4));
+        Client.check_more_inst_images();
+        Host.Step(2);
+        Assert.Equal(1, Get_Data_From_Server.inst_counter);
+
+        Runtime.FindWithTag(Tags.AdsObj)!.GetComponent<kestr_ads>()!.show_kestr_default_ad();
+        Assert.Equal(PromotionContent.InstPicture(next), Interstitial.inst_bg!.Texture!.Name);
+        Interstitial.inst_bg.GetComponent<Button>()!.Press();
+        Host.Step();
+        Assert.Equal([PromotionContent.InstLink(next)], _opener.Opened);
+    }
+
+    [Fact]
+    public void A_picture_whose_links_page_failed_is_not_shown_and_the_built_in_game_is()
+    {
+        var http = PromotionContent.Server();
+        http.AnswerStatus(PromotionContent.Host + "/inst/inst_links.html", 500);
+        LoadMission(http);
+        Interstitial.close_btn();
+        Assert.Equal(1, Get_Data_From_Server.inst_counter);
+
+        Runtime.FindWithTag(Tags.AdsObj)!.GetComponent<kestr_ads>()!.show_kestr_default_ad();
+        Assert.Same(Interstitial.inst_images[0], Interstitial.inst_bg!.Texture);
+        Interstitial.open_game();
+        Assert.Equal([BuiltInPromotions.InterstitialGame.StorePage], _opener.Opened);
+    }
+
+    [Fact]
     public void Past_the_last_slot_the_own_interstitial_takes_a_random_one_of_the_four()
     {
         LoadMission();
+        for (var i = 0; i < 3; i++)
+        {
+            Client.check_more_inst_images();
+        }
+
+        Host.Step(2);
+        Assert.Equal(4, Get_Data_From_Server.inst_counter);
         Get_Data_From_Server.inst_counter = 5;
         var shown = new HashSet<int>();
         for (var i = 0; i < 60; i++)

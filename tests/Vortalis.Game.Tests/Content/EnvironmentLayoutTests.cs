@@ -281,6 +281,63 @@ public sealed class EnvironmentLayoutTests : GameTest
         }
     }
 
+    /// <summary>
+    /// Wherever a rifleman really stops behind low cover (he stops anywhere within his arrival distance, from
+    /// whichever side he came), no ray from the player's eye reaches his body below the shoulders: a sweep over
+    /// his body capsule from the boots up, across its width as the player sees it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Behind_low_cover_no_ray_from_the_firing_position_reaches_the_crouched_rifleman_below_the_shoulders(int level)
+    {
+        OpenMissionWithoutSoldiers(level);
+        var spots = FiringSpots();
+        var starts = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.array_enemy_pos.Length;
+        var blockers = Enumerable.Range(0, spots.Length).Where(i => spots[i].Object.GetComponent<target_properties>()!.is_blocker).ToList();
+        var seen = new List<string>();
+        foreach (var i in blockers)
+        {
+            foreach (var from in Enumerable.Range(0, starts))
+            {
+                var (soldier, animator) = RiflemanSentTo(i, from);
+                Assert.True(Host.StepUntil(() => animator.GetCurrentState(0).IsName("crouch_behind"), 3_000), $"level {level}: the rifleman never crouched at firing position {i}");
+                Host.StepSeconds(0.3f);
+                var stop = soldier.Transform.Position;
+                var hits = BodySweep(soldier).Where(p => Seen(soldier, p)).ToList();
+                if (hits.Count > 0)
+                {
+                    var lowest = hits.MinBy(p => p.Y);
+                    seen.Add($"firing position {i} from start {from}: stopped {Vector3.Distance(stop, spots[i].Position):0.00} from the spot at {stop}, {hits.Count} rays reach him, the lowest at {lowest.Y - stop.Y:0.00} above his feet");
+                }
+
+                Runtime.Destroy(soldier);
+                Host.Step();
+            }
+        }
+
+        Assert.True(seen.Count == 0, $"level {level}: " + string.Join("; ", seen));
+    }
+
+    /// <summary>Points on the soldier's body capsule's axis plane below the shoulders: heights from the boots up, offsets across its width as the player's eye sees it.</summary>
+    private IEnumerable<Vector3> BodySweep(SceneObject soldier)
+    {
+        var body = soldier.GetComponents<CapsuleCollider>().First(c => !c.IsTrigger);
+        var eye = Camera.Main(Runtime)!.Transform.Position;
+        var feet = soldier.Transform.Position;
+        var toEye = eye - feet;
+        toEye.Y = 0f;
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toEye));
+        // The capsule ends at the neck; the shoulders are its top fifth of a metre, which may show.
+        var shoulders = body.Height - 0.2f;
+        for (var h = 0.05f; h <= shoulders; h += 0.1f)
+        {
+            for (var x = -0.25f; x <= 0.25f + 1e-3f; x += 0.125f)
+            {
+                yield return feet + new Vector3(0f, h, 0f) + (across * x);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void A_rifleman_at_a_pillar_is_hidden_until_he_steps_out(int level)

@@ -8,12 +8,11 @@ namespace Vortalis.Game.Tests.Content;
 /// of each environment in scene "1": right after the start and again later in play, every hit lands on the
 /// object that handles it.
 /// </summary>
-public sealed class ShotTargetTests : GameTest
+public sealed class ShotTargetTests : RealMissionTest
 {
     private const int AimMask = ~(1 << Gun.IgnoredLayer);
     private string _lastShot = "";
 
-    public ShotTargetTests() => ContentCatalog.RegisterScenes(Runtime);
 
     /// <summary>Levels with standing and walking soldiers, a paratrooper and barrels: snowy outpost, quarry, river camp.</summary>
     public static TheoryData<int> Levels => new() { 9, 10, 11 };
@@ -102,13 +101,7 @@ public sealed class ShotTargetTests : GameTest
     private InGameGUI StartLevel(int level)
     {
         Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
-        Assert.Equal(0, gui.Mode);
+        var gui = Play(level);
 
         // The test aims by turning the player itself.
         Runtime.FindWithTag(Tags.Player)!.GetComponent<MouseLook>()!.Enabled = false;

@@ -7,11 +7,15 @@ public sealed class RecordingWindow : IApplicationWindow
 
     public int QuitRequests { get; private set; }
 
+    public int CursorReleases { get; private set; }
+
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
 
     public FramePacing FramePacing { get; private set; } = FramePacing.Default;
 
     public void SetFramePacing(FramePacing pacing) => FramePacing = pacing;
+
+    public void ReleaseCursorLock() => CursorReleases++;
 
     public void Quit() => QuitRequests++;
 }

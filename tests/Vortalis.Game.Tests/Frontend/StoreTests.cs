@@ -135,6 +135,44 @@ public sealed class StoreTests : FrontendTest
         Assert.Empty(WarningsAndErrors);
     }
 
+    /// <summary>Every store handler in the mission ends with one click from the camera's one click player, the notice's opening too.</summary>
+    [Fact]
+    public void In_a_mission_every_store_handler_clicks_once()
+    {
+        Prefs.SetInt(PrefKeys.TotalCoins, 1000);
+        Prefs.SetInt(PrefKeys.MedicPackCount, 0);
+        GameManager.level_no = 2;
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(2);
+        Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+        Host.Step(3);
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        var source = Camera.Main(Runtime)!.GetComponent<AudioSource>()!;
+        var store = gui.store_panel!.GetComponent<store_selection>()!;
+        var clicks = new List<(string, int)>();
+        void Count(string handler, Action press)
+        {
+            Host.StepSeconds(0.5f);
+            var before = source.Voices.Count(v => v.Clip == ProceduralSounds.UiClick);
+            press();
+            clicks.Add((handler, source.Voices.Count(v => v.Clip == ProceduralSounds.UiClick) - before));
+        }
+
+        Press(Key.E);
+        Count("buy_medic_pack", () => Click(Shown(store.Object, "medic_pack"), "buy_button"));
+        Count("buy_air_strike_pack", () => Click(Shown(store.Object, "air_strike_pack"), "buy_button"));
+        Count("buy_armour_pack", () => Click(Shown(store.Object, "armour_pack"), "buy_button"));
+        Count("open_nec_panel", store.open_nec_panel);
+        store.nec_panel!.SetActive(false);
+        Count("back_pressed", () => Click(store.Object, "back_button"));
+        store.set_prev_panel(gui.ingame_penel!);
+        store.Object.SetActive(true);
+        Count("play_btn_pressed", () => Click(store.Object, "play_button"));
+
+        Assert.All(clicks, c => Assert.Equal(1, c.Item2));
+        Assert.Empty(WarningsAndErrors);
+    }
+
     [Fact]
     public void In_a_mission_that_has_ended_play_in_the_store_starts_the_mission_again()
     {

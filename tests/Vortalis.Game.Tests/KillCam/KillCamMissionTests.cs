@@ -4,21 +4,12 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.KillCam;
 
 /// <summary>The kill camera in the real mission scene, with the real rig, soldiers and golden bullet, played through injected input.</summary>
-public sealed class KillCamMissionTests : GameTest
+public sealed class KillCamMissionTests : RealMissionTest
 {
-    public KillCamMissionTests() => ContentCatalog.RegisterScenes(Runtime);
-
     private InGameGUI Start(int level)
     {
         Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
-        Assert.Equal(0, gui.Mode);
-        return gui;
+        return Play(level);
     }
 
     /// <summary>The cameras drawing the world besides the player's own two.</summary>

@@ -117,19 +117,46 @@ public sealed class LauncherRigTests : GameTest
         var budget = enemy_spawner.max_rockets;
         Assert.Equal(LevelTable.Levels[2]!.Helicopters + LevelTable.Levels[2]!.Humvees + 2, budget);
 
-        // The launcher takes the budget when it first comes out.
+        // The launcher holds the budget from the start, before it is ever taken out.
+        Assert.Equal(1, Controller.CurrentWeapon);
+        Assert.Equal(budget, rockets.rockets_remaining);
+        Assert.Equal(budget, gui.rocket_remaining);
         Host.StepSeconds(0.5f);
         Host.PressKey(Key.G);
         Host.Step(2);
         Assert.Equal(0, Controller.CurrentWeapon);
         Assert.Equal(budget, rockets.rockets_remaining);
         Assert.Equal(budget, gui.rocket_remaining);
+        Assert.Equal(budget.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.rocket_count_left!.GetComponentInChildren<Text>()!.Value);
         var shots = HoldFire(rockets, budget * 2.5f + 2f);
 
         Assert.Equal(budget, shots.Count);
         Assert.Equal(0, rockets.rockets_remaining);
         Assert.Equal(0, gui.rocket_remaining);
         Assert.Equal("0", gui.rocket_count_left!.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(RigKind.Launcher)]
+    [InlineData(RigKind.Guns)]
+    public void Saved_rockets_outlive_a_mission_in_which_the_launcher_was_never_taken(RigKind rig)
+    {
+        Prefs.SetInt(PrefKeys.SavedMissiles, 2);
+        GameManager.level_no = 2;
+        Runtime.Scenes.Register(MissionScene.Name, r => MissionScene.Build(r, LevelTable.Levels, rig));
+        Host.LoadScene(MissionScene.Name);
+        Host.Step(3);
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+        Host.StepSeconds(1f);
+
+        // The mission is won with the rifle alone; the saved rockets are checked as the end does.
+        Fixtures.KillAllSoldiers(Runtime);
+        gui.Object.SendMessage(Messages.Hud.game_is_ended, true);
+        Host.StepSeconds(1.5f);
+        gui.check_for_rockets();
+
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.SavedMissiles));
     }
 
     [Fact]
@@ -161,6 +188,23 @@ public sealed class LauncherRigTests : GameTest
         Assert.False(gui.should_show_crosshair);
         Assert.False(crosshair.Enabled);
         Assert.False(gui.red_cross_hair);
+    }
+
+    [Fact]
+    public void The_crosshair_ray_sees_every_layer_but_not_the_players_own_volume()
+    {
+        var gui = Start();
+        Host.StepSeconds(0.5f);
+        Host.Step(2);
+        Assert.False(gui.red_cross_hair);
+
+        var camera = Camera.Main(Runtime)!.Transform;
+        var box = Runtime.CreateObject("target_on_the_gun_layer");
+        (box.Tag, box.Layer) = (Tags.Enemy, Gun.IgnoredLayer);
+        box.Transform.Position = camera.Position + (camera.Forward * 6f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.2f);
+        Host.Step(2);
+        Assert.True(gui.red_cross_hair);
     }
 
     [Fact]

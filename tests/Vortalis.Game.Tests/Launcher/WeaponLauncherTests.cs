@@ -1,3 +1,4 @@
+using Vortalis.Content;
 using Vortalis.Game;
 
 namespace Vortalis.Game.Tests.Launcher;
@@ -43,6 +44,32 @@ public sealed class WeaponLauncherTests : GameTest
         vehicle.Transform.Position = new Vector3(0f, 0f, 250f);
         Host.Step();
         Assert.Null(launcher.target);
+    }
+
+    [Fact]
+    public void A_seeker_hands_its_kit_rocket_the_owner_and_the_locked_target_and_the_rocket_steers_onto_it()
+    {
+        var launcher = Launcher(l => (l.Seeker, l.TimeToLock, l.Missile, l.RigidbodyProjectile, l.Spread) = (true, 0.5f, KitProjectiles.Rocket, true, 0f));
+        var vehicle = Runtime.CreateObject("vehicle");
+        vehicle.Tag = Tags.Enemy;
+        vehicle.Transform.Position = new Vector3(6f, 0f, 50f);
+        Host.StepSeconds(0.7f);
+        Assert.Same(vehicle, launcher.target);
+
+        launcher.Shoot();
+        var rocket = Assert.Single(Runtime.FindObjectsOfType<HomingMover>());
+        Assert.Same(launcher.Object, rocket.Owner);
+        Assert.Same(vehicle, rocket.Target);
+        Assert.Same(launcher.Object, rocket.GetComponent<ProjectileDamage>()!.Owner);
+
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 && rocket.Exists(); i++)
+        {
+            Host.Step();
+            closest = Math.Min(closest, Vector3.Distance(rocket.Transform.Position, vehicle.Transform.Position));
+        }
+
+        Assert.True(closest < 1f, $"the rocket passed {closest} from its target");
     }
 
     [Theory]

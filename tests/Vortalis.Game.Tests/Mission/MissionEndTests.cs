@@ -276,6 +276,7 @@ public class MissionEndTests : GameTest
         {
             ads = Fixtures.Tagged(Runtime, Tags.AdsObj);
             banner = Fixtures.Tagged(Runtime, Tags.CustomBannerTimer);
+            banner.Object.AddComponent<custom_banner_timer>();
             gui = Fixtures.Hud(Runtime, withManager: false).Gui;
         });
         Host.Step();

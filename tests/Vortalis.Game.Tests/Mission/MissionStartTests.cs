@@ -180,6 +180,22 @@ public class MissionStartTests : GameTest
     }
 
     [Fact]
+    public void A_tagged_banner_without_its_controller_is_logged_and_skipped_at_start_pause_and_end()
+    {
+        Recorder banner = null!;
+        var starter = BuildMission(2, alsoInScene: rt => banner = Fixtures.Tagged(rt, Tags.CustomBannerTimer));
+        Host.Step();
+        starter.start_the_game();
+        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        gui.paused_btn_pressed();
+        gui.resume_pressed();
+
+        Assert.Empty(banner.Got);
+        Assert.Equal(5, Host.Records.Lines.Count(l => l.Message == "Could not find custom_banner_timer script on it's gameobject"));
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+    }
+
+    [Fact]
     public void Play_start_tells_the_tutorial_manager_hides_the_banner_and_clicks()
     {
         Recorder tut = null!, banner = null!;
@@ -187,6 +203,7 @@ public class MissionStartTests : GameTest
         {
             tut = Fixtures.Tagged(rt, Tags.TutManager);
             banner = Fixtures.Tagged(rt, Tags.CustomBannerTimer);
+            banner.Object.AddComponent<custom_banner_timer>();
         });
         Host.Step();
         Assert.Equal(["on_btn_banner"], banner.Got);

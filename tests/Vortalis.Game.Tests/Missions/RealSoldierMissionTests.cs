@@ -4,14 +4,12 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Missions;
 
 /// <summary>Level 3 of the real mission scene against its real soldiers, played through injected input only.</summary>
-public sealed class RealSoldierMissionTests : GameTest
+public sealed class RealSoldierMissionTests : RealMissionTest
 {
     private const int StartCoins = 10;
     private const int Unlocked = 3;
     private const int AirStrikeAt = 120;
     private const int KitFinger = 2;
-
-    public RealSoldierMissionTests() => ContentCatalog.RegisterScenes(Runtime);
 
     private InGameGUI StartLevel3()
     {
@@ -19,14 +17,7 @@ public sealed class RealSoldierMissionTests : GameTest
         Prefs.SetInt(PrefKeys.LevelsUnlocked, Unlocked);
         Prefs.SetInt(PrefKeys.AirStrikeCount, 2);
         Prefs.SetInt(PrefKeys.MedicPackCount, 2);
-        GameManager.level_no = 3;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Host.Tap(ScreenCentre("start_button"));
-        Host.Step(2);
-        Assert.Equal(0, gui.Mode);
-        return gui;
+        return Play(3);
     }
 
     private Vector2 ScreenCentre(string button) => Runtime.FindByName(button)!.GetComponent<Image>()!.ScreenRect.Center;

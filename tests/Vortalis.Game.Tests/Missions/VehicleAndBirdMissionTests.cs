@@ -4,15 +4,13 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Missions;
 
 /// <summary>Whole missions against the real vehicles and birds, played through injected input only.</summary>
-public sealed class VehicleAndBirdMissionTests : GameTest
+public sealed class VehicleAndBirdMissionTests : RealMissionTest
 {
     /// <summary>Snowy outpost, three waves, one helicopter, one humvee and one drone.</summary>
     private const int VehicleLevel = 18;
 
     /// <summary>Snowy outpost, two waves, a bird over the field.</summary>
     private const int BirdLevel = 6;
-
-    public VehicleAndBirdMissionTests() => ContentCatalog.RegisterScenes(Runtime);
 
     [Fact]
     public void The_helicopter_falls_to_the_launcher_the_drone_to_the_air_strike_and_the_mission_is_won_only_with_every_quota_met()
@@ -124,13 +122,6 @@ public sealed class VehicleAndBirdMissionTests : GameTest
     private InGameGUI StartLevel(int level)
     {
         Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
-        Assert.Equal(0, gui.Mode);
-        return gui;
+        return Play(level);
     }
 }

@@ -4,22 +4,15 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Missions;
 
 /// <summary>Level 3 of scene "1", a rifleman and a patrol at the start and waves of every kind, played through injected input only.</summary>
-public sealed class WalkingSoldierMissionTests : GameTest
+public sealed class WalkingSoldierMissionTests : RealMissionTest
 {
     private static readonly string[] CoverStates = ["crouch_behind", "pillar_wait", "take_cover", SoldierAnimation.crouch_state];
-
-    public WalkingSoldierMissionTests() => ContentCatalog.RegisterScenes(Runtime);
 
     [Fact]
     public void The_walkers_wander_are_alarmed_by_the_first_hit_run_to_cover_fire_from_it_and_die_and_the_mission_is_won()
     {
         Prefs.SetInt(PrefKeys.LevelsUnlocked, 3);
-        GameManager.level_no = 3;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
+        var gui = Play(3);
         var health = Runtime.FindWithTag(Tags.Player)!.GetComponent<player_damage_controller>()!;
         var walkers = Runtime.FindAllWithTag(Tags.EnemySoldier);
         Assert.Equal(["rifleman", "patrol_soldier"], walkers.Select(w => w.Name));

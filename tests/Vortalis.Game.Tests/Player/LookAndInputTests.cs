@@ -157,6 +157,22 @@ public sealed class LookAndInputTests : GameTest
     }
 
     [Fact]
+    public void At_start_the_input_bridge_gives_the_pointer_back_once_and_finds_the_hud_and_the_store_on_it()
+    {
+        var window = new Frontend.RecordingWindow();
+        Runtime.Services.Register<IApplicationWindow>(window);
+        store shop = null!;
+        var rig = PlayerRig.Build(Runtime, configure: r => shop = r.Gui.Object.AddComponent<store>());
+        Host.Step(3);
+
+        var input = rig.Player.GetComponent<FPSInputController>()!;
+        Assert.Equal(1, window.CursorReleases);
+        Assert.Same(rig.Gui, input.gui_script);
+        Assert.Same(shop, input.store_script);
+        Assert.Same(rig.Holder, input.gunHanddle);
+    }
+
+    [Fact]
     public void A_fire_button_without_a_player_says_so()
     {
         Runtime.Construct(() => Runtime.CreateObject("fire").AddComponent<continous_clicked>());

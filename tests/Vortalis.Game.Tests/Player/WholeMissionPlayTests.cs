@@ -3,23 +3,15 @@ using Vortalis.Game;
 
 namespace Vortalis.Game.Tests.Players;
 
-public sealed class WholeMissionPlayTests : GameTest
+public sealed class WholeMissionPlayTests : RealMissionTest
 {
-    public WholeMissionPlayTests() => ContentCatalog.RegisterScenes(Runtime);
-
     [Fact]
     public void A_scripted_player_aims_by_dragging_and_wins_level_2_with_the_fire_button_humvee_included()
     {
         Prefs.SetInt(PrefKeys.TotalCoins, 10);
         Prefs.SetInt(PrefKeys.LevelsUnlocked, 2);
-        GameManager.level_no = 2;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        var gui = Runtime.FindObjectOfType<InGameGUI>()!;
+        var gui = Play(2);
         var manager = Runtime.FindObjectOfType<GameManager>()!;
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
-        Assert.Equal(0, gui.Mode);
 
         var player = new AutoPlayer(Runtime, AutoplaySkill.Default).Attach();
         Host.StepUntil(() => gui.is_game_ended, 30_000);

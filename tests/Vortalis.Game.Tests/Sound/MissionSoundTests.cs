@@ -4,24 +4,9 @@ using Vortalis.Game;
 namespace Vortalis.Game.Tests.Sound;
 
 /// <summary>The sound objects of the real mission scene: the radio and its subtitles, the cues and the music.</summary>
-public sealed class MissionSoundTests : GameTest
+public sealed class MissionSoundTests : RealMissionTest
 {
-    public MissionSoundTests() => ContentCatalog.RegisterScenes(Runtime);
-
-    private InGameGUI Open(int level)
-    {
-        Prefs.SetInt(PrefKeys.LevelsUnlocked, level);
-        GameManager.level_no = level;
-        Host.LoadScene(MissionScene.Name);
-        Host.Step(3);
-        return Runtime.FindObjectOfType<InGameGUI>()!;
-    }
-
-    private void PressStart()
-    {
-        Host.Tap(Runtime.FindByName("start_button")!.GetComponent<Image>()!.ScreenRect.Center);
-        Host.Step(2);
-    }
+    public MissionSoundTests() => Prefs.SetInt(PrefKeys.LevelsUnlocked, 2);
 
     private AudioSource Voice => Runtime.FindWithTag(Tags.InteractiveSound)!.GetComponent<AudioSource>()!;
 
@@ -56,8 +41,7 @@ public sealed class MissionSoundTests : GameTest
     [Fact]
     public void The_subtitles_switch_on_the_pause_panel_keeps_them_off_and_is_remembered()
     {
-        var gui = Open(level: 2);
-        PressStart();
+        var gui = Play(2);
         Runtime.FindWithTag(Tags.InteractiveSound)!.SendMessage(Messages.Voice.play_head_shot);
         Host.Step(2);
         Assert.True(SubtitleBar.ActiveSelf);
@@ -77,7 +61,7 @@ public sealed class MissionSoundTests : GameTest
         Assert.False(SubtitleBar.ActiveSelf);
 
         // The next mission keeps the choice.
-        Open(level: 2);
+        Open(2);
         Runtime.FindWithTag(Tags.InteractiveSound)!.SendMessage(Messages.Voice.play_head_shot);
         Host.Step(2);
         Assert.False(SubtitleBar.ActiveSelf);
@@ -87,8 +71,7 @@ public sealed class MissionSoundTests : GameTest
     [Fact]
     public void A_death_cry_has_no_subtitle()
     {
-        Open(level: 2);
-        PressStart();
+        Play(2);
         Host.StepSeconds(4f);
         Runtime.FindWithTag(Tags.InteractiveSound)!.SendMessage(Messages.Voice.Rocket_Vocals);
         Host.Step(2);
@@ -104,13 +87,13 @@ public sealed class MissionSoundTests : GameTest
     public void The_calm_music_plays_from_the_start_panel_turns_to_combat_with_soldiers_in_the_field_and_follows_the_music_setting()
     {
         Prefs.SetString(PrefKeys.Music, "yes");
-        Open(level: 2);
+        Open(2);
         var music = Runtime.FindByName("ingame_music")!.GetComponent<AudioSource>()!;
         Assert.True(music.IsPlaying);
         Assert.Same(Music.Calm, music.Clip);
         Assert.True(music.Mute);
 
-        PressStart();
+        Tap(Runtime.FindByName("start_panel")!, "start_button");
         Host.StepSeconds(1f);
         Assert.Same(Music.Combat, music.Clip);
         Assert.True(music.Loop);
@@ -122,8 +105,7 @@ public sealed class MissionSoundTests : GameTest
     [Fact]
     public void The_mission_camera_carries_the_cues_and_the_hud_click_and_the_events_reach_them()
     {
-        Open(level: 2);
-        PressStart();
+        Play(2);
         var camera = Camera.Main(Runtime)!.Object;
         var source = camera.GetComponent<AudioSource>()!;
         Assert.NotNull(camera.GetComponent<PlayFX>());

@@ -185,4 +185,18 @@ public sealed class VoiceAndCueTests : GameTest
         Host.Step();
         Assert.Equal(!muted, source.Mute);
     }
+
+    [Fact]
+    public void The_older_audio_pause_only_holds_its_flag_and_leaves_the_source_as_it_is()
+    {
+        Prefs.SetString(PrefKeys.Sound, "yes");
+        GameManager1.isMusicMute = true;
+        var obj = Runtime.CreateObject("source");
+        var source = obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioPause>().isMusic = true;
+        Host.Step(3);
+
+        Assert.False(source.Mute);
+        Assert.Empty(Host.Records.Lines);
+    }
 }

@@ -115,7 +115,7 @@ public sealed class AttackingBirdTests : VehicleMission
     }
 
     [Fact]
-    public void A_bird_shot_in_its_dive_falls_is_counted_once_and_the_kill_effect_never_comes()
+    public void A_bird_shot_in_its_dive_falls_is_no_soldier_and_the_kill_effect_never_comes()
     {
         Start(BirdLevel);
         var bird = Bird;
@@ -128,7 +128,7 @@ public sealed class AttackingBirdTests : VehicleMission
         Host.StepSeconds(1.5f);
 
         Assert.Equal(Tags.DeadSoldier, bird.Tag);
-        Assert.Equal(1, GameManager.soldier_killed);
+        Assert.Equal(0, GameManager.soldier_killed);
         Assert.True(bird.Transform.Position.Y < height - 3f, "it drops out of the sky");
         Assert.False(bird.is_effect_called);
         Assert.Equal(1f, Runtime.Time.TimeScale);
@@ -153,5 +153,47 @@ public sealed class AttackingBirdTests : VehicleMission
         Assert.True(Player.GetComponent<MouseLook>()!.Enabled);
         Assert.False(Health.is_player_dead);
         Assert.True(Player.GetComponent<GunHanddle>()!.CurrentGun!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bird_shot_after_its_strike_began_gives_back_time_the_look_the_view_and_the_gun()
+    {
+        Start(BirdLevel);
+        var bird = Bird;
+        var holder = Player.GetComponent<GunHanddle>()!;
+        Health.alarm_enemies();
+        Assert.True(Host.StepUntil(() => bird.kill_the_player, 60 * 40));
+        Assert.False(holder.CurrentGun!.Object.ActiveSelf);
+
+        bird.SendMessage("damage_is", 30f);
+        Host.StepSeconds(2f);
+
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+        Assert.False(Fade.ActiveSelf);
+        Assert.True(Player.GetComponent<MouseLook>()!.Enabled);
+        Assert.True(holder.CurrentGun.Object.ActiveSelf);
+        Assert.False(Health.is_player_dead);
+        Assert.Equal(0, GameManager.soldier_killed);
+        Assert.Empty(WarningsAndErrors);
+    }
+
+    [Fact]
+    public void A_death_by_a_bird_shows_the_falling_body_where_the_player_stood_toppling_under_its_own_eye()
+    {
+        Start(BirdLevel);
+        Assert.Same(FallingBody.Template, Health.ragdol_player);
+        var stood = Runtime.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!.player_start_pos!.Position;
+        Health.alarm_enemies();
+        Assert.True(Host.StepUntil(() => Bird.player_killed, 60 * 40));
+        Assert.True(Host.StepUntil(() => Runtime.FindByName(FallingBody.TemplateName) is not null, 60));
+
+        var body = Runtime.FindByName(FallingBody.TemplateName)!;
+        Assert.True(Vector3.Distance(stood, body.Transform.Position) < 0.1f);
+        var eye = body.GetComponentInChildren<Camera>()!;
+        Assert.True(eye.Depth > Camera.Main(Runtime)!.Depth, "the falling eye is drawn over the player's view");
+        Host.StepSeconds(1f);
+        Assert.True(Vector3.Dot(body.Transform.Up, Vector3.UnitY) < 0.7f, $"the body still stands: up {body.Transform.Up}");
+        Assert.True(Host.StepUntil(() => Health.is_player_dead, 60 * 3));
+        Assert.Empty(WarningsAndErrors);
     }
 }

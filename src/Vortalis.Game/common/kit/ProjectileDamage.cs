@@ -2,10 +2,14 @@ namespace Vortalis.Game;
 
 /// <summary>
 /// The weapon kit's projectile damage component: the projectile's integer damage amount, its explosion
-/// ("show_explosion") and its end ("Active"). An explosive projectile shows its explosion when it ends.
+/// ("show_explosion") and its end ("Active"), and who fired it. An explosive projectile shows its explosion
+/// when it ends.
 /// </summary>
 public class ProjectileDamage : Component
 {
+    /// <summary>Who fired it (the launcher's owner); touching its owner does not end it.</summary>
+    public SceneObject? Owner;
+
     public int damage_amount = 50;
 
     /// <summary>Whether touching something ends the projectile.</summary>

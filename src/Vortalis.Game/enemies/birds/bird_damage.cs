@@ -1,9 +1,10 @@
 namespace Vortalis.Game;
 
 /// <summary>
-/// How an attacking bird dies: any hit (a bullet, a rocket, a blast ring) or the air strike kills it. It is
-/// counted as a soldier, once, retagged "dead_soldier" so no alarm or blast reaches it again, drops out of the
-/// sky and is removed 4 s later. A bird killed while its close-kill effect runs calls the effect off.
+/// How an attacking bird dies: any hit (a bullet, a rocket, a blast ring) or the air strike kills it, once. A
+/// bird is no soldier: it is not counted and pays no coins; while it lives its "enemy_soldier" tag holds back
+/// the next wave and the end. It is retagged "dead_soldier" so no alarm or blast reaches it again, drops out of
+/// the sky and is removed 4 s later. A bird killed while its close-kill effect runs calls the effect off.
 /// </summary>
 public class bird_damage : Component
 {
@@ -43,7 +44,6 @@ public class bird_damage : Component
             }
         }
 
-        KillCount.Soldier(Runtime);
         if (fall_clip.Length > 0)
         {
             GetComponent<ClipPlayer>()?.CrossFade(fall_clip, 0.1f);

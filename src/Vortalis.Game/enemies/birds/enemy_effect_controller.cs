@@ -3,7 +3,7 @@ namespace Vortalis.Game;
 /// <summary>
 /// The close kill of an attacking bird (on the object tagged "enemy_effect_controller"): a full-screen image
 /// fades in, the player is turned onto the bird and can no longer look away, time runs at 0.2; once the fade is
-/// complete the bird strikes and the gun is put away.
+/// complete the bird strikes and the gun is put away. A bird that dies before its kill calls all of it off.
 /// </summary>
 public class enemy_effect_controller : Component
 {
@@ -14,6 +14,8 @@ public class enemy_effect_controller : Component
     public MouseLook? touch_script;
     public curve_fadeout_image? fade_inout_script;
     public ClipPlayer? enemy_anim;
+
+    private bool _gun_hidden;
 
     protected override void OnStart()
     {
@@ -42,8 +44,8 @@ public class enemy_effect_controller : Component
     }
 
     /// <summary>
-    /// The bird died while its effect ran: the image goes, the view is the player's again and time runs at 1,
-    /// so the mission does not go on in slow motion with the look locked.
+    /// The bird died while its effect ran: the image goes, the view is the player's again, time runs at 1 and
+    /// the gun its strike put away comes back, so the mission does not go on in slow motion, unarmed, with the look locked.
     /// </summary>
     public void stop_the_effect()
     {
@@ -55,6 +57,11 @@ public class enemy_effect_controller : Component
         }
 
         Time.TimeScale = 1f;
+        if (_gun_hidden)
+        {
+            _gun_hidden = false;
+            player_obj?.SendMessage(Messages.Player.show_gun, MessageReceiver.NotRequired);
+        }
     }
 
     private IEnumerator strike_when_faded_in(SceneObject bird)
@@ -69,6 +76,7 @@ public class enemy_effect_controller : Component
             bird.SendMessage(Messages.Bird.start_killing_player);
         }
 
+        _gun_hidden = true;
         player_obj?.SendMessage(Messages.Player.hide_gun);
     }
 }
