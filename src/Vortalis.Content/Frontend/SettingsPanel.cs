@@ -5,10 +5,10 @@ using static Vortalis.Content.MenuKit;
 
 namespace Vortalis.Content;
 
-/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, and BACK (Esc).</summary>
+/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, the controls, and BACK (Esc).</summary>
 public static class SettingsPanel
 {
-    private static readonly Vector2 CardSize = new(680f, 560f);
+    private static readonly Vector2 CardSize = new(680f, 640f);
 
     public static SceneObject Build(SceneObject root, main_menu_1 menu, sensitivity_value sensitivity)
     {
@@ -29,7 +29,9 @@ public static class SettingsPanel
         toggle.caption = display.Object.GetComponentInChildren<Text>(includeInactive: true);
         display.Click.Bind(toggle, nameof(FullScreenToggle.toggle_full_screen));
 
-        TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), shortcut: Key.Escape);
+        Controls(panel, card, -460f);
+
+        TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), action: InputAction.Back);
         return panel;
     }
 
@@ -61,6 +63,8 @@ public static class SettingsPanel
         ring.Picture = FrontendTextures.RoundedOutline(262f, 40f, 18f, 3f);
         ring.Object.SetActive(false);
         var slider = track.Object.AddComponent<Slider>();
+        // From half to four times the default sensitivity (the slider shows half the stored value; 0.5 is stored).
+        slider.MinValue = 0.125f;
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.WheelStep = 0.05f;
@@ -69,6 +73,16 @@ public static class SettingsPanel
         Label(card, "slow", "SLOW", TopRight, new Vector2(-265f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
         Label(card, "fast", "FAST", TopRight, new Vector2(-75f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
         return slider;
+    }
+
+    /// <summary>The CONTROLS row: its button opens the controls pop-up over the settings.</summary>
+    private static void Controls(SceneObject panel, SceneObject card, float y)
+    {
+        Caption(card, "controls_caption", "CONTROLS", y);
+        var open = TextButton(card, "controls_button", "CHANGE", TopRight, new Vector2(-170f, y), new Vector2(240f, 52f), null, null, fontSize: UiLook.LabelSize);
+        var show = open.Object.AddComponent<PanelSwitch>();
+        show.Panel = ControlsPanel.Build(panel);
+        open.Click.Bind(show, nameof(PanelSwitch.Show));
     }
 
     private static void Caption(SceneObject card, string name, string caption, float y) =>

@@ -1,12 +1,16 @@
 using Raylib_cs;
 using Vortalis.Engine;
+using EngineMouseButton = Vortalis.Engine.MouseButton;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Vortalis.Desktop;
 
 /// <summary>
-/// Reports the mouse and keyboard to the engine each frame: the left button is finger 0 (a press must
-/// start inside the game's viewport; a drag that leaves it is held at the edge), the right and middle
-/// buttons and the keys are keys, the wheel is scroll. A click so short that no frame saw the button held is
+/// Reports the mouse and keyboard to the engine each frame, as devices: the left button is finger 0 (a press must
+/// start inside the game's viewport; a drag that leaves it is held at the edge), the right and middle buttons are
+/// buttons, the keys are keys, the wheel is scroll. While the game asks for mouse look the pointer is captured
+/// (hidden, held, with GLFW's raw motion where the X server has it): its motion is look motion and the left
+/// button a button, no finger. What all of it means is the input map's business. A click so short that no frame saw the button held is
 /// reported as a tap, found through the X server's own record of the button (see <see cref="X11ClickWatcher"/>);
 /// a key press that short comes from the window's queue of pressed keys.
 /// </summary>
@@ -16,6 +20,8 @@ public sealed class InputMapper(Log log) : IDisposable
     private static readonly Dictionary<int, Key> KeyOfRaylibKey = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
     private bool _fingerDown;
+    private bool _captured;
+    private bool _skipMotion;
     private bool _watcherOpened;
     private X11ClickWatcher? _clicks;
 
@@ -28,10 +34,16 @@ public sealed class InputMapper(Log log) : IDisposable
             _clicks = X11ClickWatcher.Open(log);
         }
 
+        input.DragScale = TouchSpace.DragScale(viewport.Height);
         var mouse = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         var unseenClick = _clicks?.TakeUnseenClick(held) ?? false;
-        if (held)
+        input.PointerCaptured = _captured;
+        if (_captured)
+        {
+            ReportCaptured(input, held || unseenClick);
+        }
+        else if (held)
         {
             _fingerDown |= Raylib.IsMouseButtonPressed(MouseButton.Left) && viewport.Contains(mouse);
             if (_fingerDown)
@@ -48,8 +60,8 @@ public sealed class InputMapper(Log log) : IDisposable
             }
         }
 
-        input.ReportKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.ReportKey(Key.MouseMiddle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.ReportMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
         foreach (var (key, raylibKey) in Keys)
         {
             input.ReportKey(key, Raylib.IsKeyDown(raylibKey));
@@ -70,6 +82,53 @@ public sealed class InputMapper(Log log) : IDisposable
             input.ReportScroll(wheel);
         }
     }
+
+    /// <summary>
+    /// After the frame: captures the pointer when the game asked for mouse look and the window has the focus,
+    /// releases it otherwise.
+    /// </summary>
+    public void ApplyCapture(InputState input, bool focused)
+    {
+        var wanted = input.CapturePointer && focused;
+        if (wanted == _captured)
+        {
+            return;
+        }
+
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+
+        _captured = wanted;
+        _fingerDown = false;
+
+        // Capturing and releasing move the pointer to the window's centre: that jump is not the player's motion.
+        _skipMotion = true;
+    }
+
+    /// <summary>The captured pointer: its motion (y up) and its left button, held or clicked since the last frame.</summary>
+    private void ReportCaptured(InputState input, bool leftDown)
+    {
+        var motion = Raylib.GetMouseDelta();
+        if (_skipMotion)
+        {
+            _skipMotion = false;
+        }
+        else if (motion.X != 0f || motion.Y != 0f)
+        {
+            input.ReportLookMotion(new System.Numerics.Vector2(motion.X, -motion.Y));
+        }
+
+        input.ReportMouseButton(EngineMouseButton.Left, leftDown);
+    }
+
+    /// <summary>Escape belongs to the game (pause); the window closes from its close button.</summary>
+    public static void KeepEscapeForTheGame() => Raylib.SetExitKey(KeyboardKey.Null);
 
     public void Dispose() => _clicks?.Dispose();
 

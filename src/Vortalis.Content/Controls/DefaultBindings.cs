@@ -1,0 +1,79 @@
+using Vortalis.Engine;
+
+namespace Vortalis.Content;
+
+/// <summary>
+/// The keys and mouse buttons every action answers to on a new install, and the names the game shows for them.
+/// This is the one place that names keys: everything else asks the input map for an action.
+/// </summary>
+public static class DefaultBindings
+{
+    /// <summary>Lays the default table into the map, over whatever it held.</summary>
+    public static void Apply(InputMap map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            map.Bind(action, For(action));
+        }
+    }
+
+    /// <summary>The default bindings of one action.</summary>
+    public static InputBinding[] For(InputAction action) => action switch
+    {
+        InputAction.Fire => [Key.Space, MouseButton.Left],
+        InputAction.Scope => [MouseButton.Right, Key.Z],
+        InputAction.ZoomIn => [Key.Equal],
+        InputAction.ZoomOut => [Key.Minus],
+        InputAction.Weapon => [Key.Q],
+        InputAction.MedicalKit => [Key.E],
+        InputAction.AirStrike => [Key.R],
+        InputAction.Pause => [Key.Escape],
+        InputAction.Confirm => [Key.Enter],
+        InputAction.Back => [Key.Escape],
+        InputAction.Dismiss => [Key.Backspace],
+        InputAction.LauncherFire => [Key.F],
+        InputAction.LauncherSlot => [Key.G],
+        InputAction.NavigateLeft => [Key.Left],
+        InputAction.NavigateRight => [Key.Right],
+        InputAction.NavigateUp => [Key.Up],
+        InputAction.NavigateDown => [Key.Down],
+        InputAction.FocusNext => [Key.Tab],
+        InputAction.FocusReverse => [Key.LeftShift, Key.RightShift],
+        InputAction.Overlay => [Key.F3],
+        InputAction.Screenshot => [Key.F12],
+        InputAction.FullScreen => [Key.F11],
+        _ => [],
+    };
+
+    /// <summary>How the game names a key or button to the player.</summary>
+    public static string NameOf(InputBinding binding) => binding.Device switch
+    {
+        InputDevice.Key => NameOf((Key)binding.Code),
+        InputDevice.MouseButton => (MouseButton)binding.Code switch
+        {
+            MouseButton.Left => "Left mouse button",
+            MouseButton.Right => "Right mouse button",
+            _ => "Middle mouse button",
+        },
+        _ => "-",
+    };
+
+    private static string NameOf(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.Escape => "Esc",
+        Key.Backspace => "Backspace",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Comma => ",",
+        Key.Period => ".",
+        _ => key.ToString(),
+    };
+}

@@ -1,0 +1,17 @@
+namespace Vortalis.Engine;
+
+/// <summary>One key or mouse button an action answers to.</summary>
+public readonly record struct InputBinding(InputDevice Device, int Code)
+{
+    public static InputBinding None => default;
+
+    public bool IsNone => Device == InputDevice.None;
+
+    public static InputBinding OfKey(Key key) => new(InputDevice.Key, (int)key);
+
+    public static InputBinding OfMouse(MouseButton button) => new(InputDevice.MouseButton, (int)button);
+
+    public static implicit operator InputBinding(Key key) => OfKey(key);
+
+    public static implicit operator InputBinding(MouseButton button) => OfMouse(button);
+}
