@@ -21,6 +21,7 @@ public static class ContentCatalog
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DefaultBindings.Apply(runtime.Input.Actions);
+        PlayerBindings.Load(runtime.Preferences, runtime.Input.Actions, runtime.Log);
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);

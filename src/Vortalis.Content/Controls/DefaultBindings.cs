@@ -46,6 +46,15 @@ public static class DefaultBindings
         _ => [],
     };
 
+    /// <summary>While the controls panel waits for a key: this one keeps the key that was there.</summary>
+    public static InputBinding KeepKey => Key.Escape;
+
+    /// <summary>While the controls panel waits for a key: this one empties the slot.</summary>
+    public static InputBinding ClearKey => Key.Backspace;
+
+    /// <summary>A pointer pressed in a menu, where it is a finger, is the left mouse button.</summary>
+    public static InputBinding PointerButton => MouseButton.Left;
+
     /// <summary>How the game names a key or button to the player.</summary>
     public static string NameOf(InputBinding binding) => binding.Device switch
     {
