@@ -40,7 +40,7 @@ public sealed class ControlsWindowTests(WindowFixture window)
                     Press(input, host, "q");
                     var status = host.Runtime.FindByName("status")!.GetComponent<Text>()!;
                     Assert.True(RunUntil(host, () => status.Value == "Q: ALREADY USED BY WEAPON"), $"the refusal said '{status.Value}'");
-                    Assert.Equal([InputBinding.OfKey(Key.R)], map.BindingsOf(InputAction.AirStrike));
+                    Assert.Equal(DefaultBindings.For(InputAction.AirStrike), map.BindingsOf(InputAction.AirStrike));
 
                     // In a mission, F fires.
                     GameManager.level_no = 1;

@@ -13,6 +13,7 @@ public sealed class BoundKeysText : Component
     private string? _template;
     private string? _filled;
     private int _version = -1;
+    private bool _pad;
 
     // After the frame's updates, so a translating widget has taken the placeholder text as its key first.
     protected override void OnLateUpdate() => Fill();
@@ -25,7 +26,8 @@ public sealed class BoundKeysText : Component
         }
 
         var map = Runtime.Input.Actions;
-        if (ReferenceEquals(text.Value, _filled) && map.Version == _version)
+        var pad = Runtime.Input.PadUsedLast;
+        if (ReferenceEquals(text.Value, _filled) && map.Version == _version && pad == _pad)
         {
             return;
         }
@@ -33,12 +35,15 @@ public sealed class BoundKeysText : Component
         // A text filled before is filled again from what it was made of.
         var source = ReferenceEquals(text.Value, _filled) ? _template ?? text.Value : text.Value;
         _template = source;
-        _filled = text.Value = FillIn(source, map);
-        _version = map.Version;
+        _filled = text.Value = FillIn(source, map, pad);
+        (_version, _pad) = (map.Version, pad);
     }
 
-    /// <summary>The text with each "{Action}" replaced by the names of its bound keys ("Right mouse button or Z").</summary>
-    public static string FillIn(string text, InputMap map)
+    /// <summary>
+    /// The text with each "{Action}" replaced by the names of its bound keys ("Right mouse button or Z"), or of its
+    /// gamepad buttons when the pad was used last.
+    /// </summary>
+    public static string FillIn(string text, InputMap map, bool pad = false)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(map);
@@ -55,7 +60,7 @@ public sealed class BoundKeysText : Component
                 continue;
             }
 
-            result.Append(text, at, open - at).Append(KeysOf(map, action));
+            result.Append(text, at, open - at).Append(KeysOf(map, action, pad));
             at = close + 1;
         }
 
@@ -65,11 +70,11 @@ public sealed class BoundKeysText : Component
     private static bool TryParseAction(ReadOnlySpan<char> name, out InputAction action) =>
         Enum.TryParse(name, out action) && name.Length > 0 && char.IsLetter(name[0]) && action != InputAction.None;
 
-    /// <summary>The names of the action's keys joined by "or"; "-" when it has none.</summary>
-    public static string KeysOf(InputMap map, InputAction action)
+    /// <summary>The names of the action's keys and mouse buttons (or of its pad buttons) joined by "or"; "-" when it has none.</summary>
+    public static string KeysOf(InputMap map, InputAction action, bool pad = false)
     {
         ArgumentNullException.ThrowIfNull(map);
-        var bindings = map.BindingsOf(action);
-        return bindings.Count == 0 ? "-" : string.Join(" or ", bindings.Select(DefaultBindings.NameOf));
+        var names = map.BindingsOf(action).Where(b => b.IsPad == pad).Select(DefaultBindings.NameOf).Distinct().ToList();
+        return names.Count == 0 ? "-" : string.Join(" or ", names);
     }
 }

@@ -66,7 +66,7 @@ public sealed class ControlsEditor : Component
 
         StopListening();
         var map = Runtime.Input.Actions;
-        var bindings = map.BindingsOf(slot.Action).ToList();
+        var bindings = PlayerBindings.KeysAndButtonsOf(map.BindingsOf(slot.Action));
         if (pressed == DefaultBindings.KeepKey)
         {
             Say("");
@@ -107,7 +107,7 @@ public sealed class ControlsEditor : Component
     private void Store(InputAction action, List<InputBinding> bindings)
     {
         var map = Runtime.Input.Actions;
-        map.Bind(action, [.. bindings.Take(PlayerBindings.Slots)]);
+        PlayerBindings.SetKeysAndButtons(map, action, bindings);
         PlayerBindings.Save(Runtime.Preferences, map, action);
     }
 
@@ -157,7 +157,7 @@ public sealed class ControlsEditor : Component
         var map = Runtime.Input.Actions;
         foreach (var slot in _slots)
         {
-            var bindings = map.BindingsOf(slot.Action);
+            var bindings = PlayerBindings.KeysAndButtonsOf(map.BindingsOf(slot.Action));
             slot.Caption!.Value = slot.Index < bindings.Count ? DefaultBindings.NameOf(bindings[slot.Index]) : "";
         }
     }

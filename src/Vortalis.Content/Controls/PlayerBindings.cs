@@ -58,8 +58,8 @@ public static class PlayerBindings
             var stored = preferences.GetString(key);
             if (TryParse(stored, out var bindings))
             {
-                map.Bind(action, bindings);
-                if (!bindings.SequenceEqual(DefaultBindings.For(action)))
+                map.Bind(action, [.. bindings, .. PadOf(DefaultBindings.For(action))]);
+                if (!bindings.SequenceEqual(KeysAndButtonsOf(DefaultBindings.For(action))))
                 {
                     own.Add($"{action} = {BoundKeysText.KeysOf(map, action)}");
                 }
@@ -76,13 +76,24 @@ public static class PlayerBindings
         }
     }
 
-    /// <summary>Stores the action's bindings as they are in the map.</summary>
+    /// <summary>Stores the action's keys and mouse buttons as they are in the map (its pad buttons are not the player's to change).</summary>
     public static void Save(IPreferenceStore preferences, InputMap map, InputAction action)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         ArgumentNullException.ThrowIfNull(map);
-        preferences.SetString(PrefKeys.Binding(action.ToString()), string.Join(",", map.BindingsOf(action).Select(Format)));
+        preferences.SetString(PrefKeys.Binding(action.ToString()), string.Join(",", KeysAndButtonsOf(map.BindingsOf(action)).Select(Format)));
     }
+
+    /// <summary>Binds the action to these keys and buttons, keeping its pad buttons.</summary>
+    public static void SetKeysAndButtons(InputMap map, InputAction action, IEnumerable<InputBinding> keysAndButtons)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        map.Bind(action, [.. keysAndButtons.Where(b => !b.IsPad).Take(Slots), .. PadOf(map.BindingsOf(action))]);
+    }
+
+    public static List<InputBinding> KeysAndButtonsOf(IEnumerable<InputBinding> bindings) => [.. bindings.Where(b => !b.IsPad)];
+
+    private static IEnumerable<InputBinding> PadOf(IEnumerable<InputBinding> bindings) => bindings.Where(b => b.IsPad);
 
     /// <summary>Every rebindable action back to the default table, and stored so.</summary>
     public static void Reset(IPreferenceStore preferences, InputMap map)

@@ -6,4 +6,5 @@ public enum InputDevice
     None,
     Key,
     MouseButton,
+    PadButton,
 }

@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly bool[] _tappedKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _buttonHeld = new bool[Enum.GetValues<MouseButton>().Length];
     private readonly bool[] _buttonHeldLastFrame = new bool[Enum.GetValues<MouseButton>().Length];
+    private readonly bool[] _padHeld = new bool[Enum.GetValues<PadButton>().Length];
+    private readonly bool[] _padHeldLastFrame = new bool[Enum.GetValues<PadButton>().Length];
     private static readonly IComparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     private readonly List<int> _scratchIds = [];
     private readonly List<int> _scratchTapIds = [];
@@ -52,6 +54,12 @@ public sealed class InputState
 
     /// <summary>The host holds the pointer captured: its motion comes as <see cref="LookMotion"/> and its left button as a button only.</summary>
     public bool PointerCaptured { get; set; }
+
+    /// <summary>The gamepad's look stick this frame, after its dead zone and response (-1 to 1, y up); zero at rest.</summary>
+    public Vector2 PadLook { get; private set; }
+
+    /// <summary>The gamepad was used since the keyboard or mouse last were: prompts name its buttons.</summary>
+    public bool PadUsedLast { get; set; }
 
     /// <summary>Which keys and mouse buttons each action answers to.</summary>
     public InputMap Actions { get; } = new();
@@ -126,6 +134,7 @@ public sealed class InputState
     {
         InputDevice.Key => _held[binding.Code],
         InputDevice.MouseButton => _buttonHeld[binding.Code],
+        InputDevice.PadButton => _padHeld[binding.Code],
         _ => false,
     };
 
@@ -138,6 +147,7 @@ public sealed class InputState
     {
         InputDevice.Key => _heldLastFrame[binding.Code],
         InputDevice.MouseButton => _buttonHeldLastFrame[binding.Code],
+        InputDevice.PadButton => _padHeldLastFrame[binding.Code],
         _ => false,
     };
 
@@ -161,6 +171,11 @@ public sealed class InputState
     public void ReportKey(Key key, bool held) => _held[(int)key] = held;
 
     public void ReportMouseButton(MouseButton button, bool held) => _buttonHeld[(int)button] = held;
+
+    public void ReportPadButton(PadButton button, bool held) => _padHeld[(int)button] = held;
+
+    /// <summary>Reports the gamepad's look stick for this frame (after its dead zone and response).</summary>
+    public void ReportPadLook(Vector2 look) => PadLook = look;
 
     /// <summary>
     /// Reports a key that went down and came up again since the last frame: it is down for this frame and up
@@ -232,6 +247,7 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldLastFrame, _held.Length);
         Array.Copy(_buttonHeld, _buttonHeldLastFrame, _buttonHeld.Length);
+        Array.Copy(_padHeld, _padHeldLastFrame, _padHeld.Length);
         for (var k = 0; k < _tappedKeys.Length; k++)
         {
             if (_tappedKeys[k])
@@ -242,6 +258,7 @@ public sealed class InputState
 
         ScrollDelta = 0f;
         LookMotion = Vector2.Zero;
+        PadLook = Vector2.Zero;
     }
 
     /// <summary>

@@ -12,6 +12,8 @@ namespace Vortalis.Game;
 public class MouseLook : Component
 {
     private const float SwingDegreesPerSecond = 300f;
+    private const float PadDegreesPerSecond = 150f;
+    private const float DefaultSensitivity = 0.5f;
 
     public static float sensitivity = 1f;
     public static bool is_flag_ignore_limit;
@@ -146,6 +148,32 @@ public class MouseLook : Component
         {
             Turn(input.LookMotion);
         }
+
+        if (input.PadLook != Vector2.Zero)
+        {
+            PadTurn(input.PadLook);
+        }
+    }
+
+    /// <summary>
+    /// The gamepad's look stick turns the view at up to 150° a second at a field of view of 60 and the default
+    /// sensitivity, slower in the scope as a drag is (the rate follows the field of view).
+    /// </summary>
+    private void PadTurn(Vector2 stick)
+    {
+        if (tutorial.is_tut_running)
+        {
+            this.SendToTagged(Tags.Tutorial, Messages.Tutorial.off_Move_Tut, default, MessageReceiver.NotRequired);
+        }
+
+        var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
+        var degrees = stick * (PadDegreesPerSecond * fieldOfView / 60f * sensitivity / DefaultSensitivity * Time.FrameDeltaTime);
+        if (Runtime.Preferences.GetInt(PrefKeys.InvertLook) == 1)
+        {
+            degrees.Y = -degrees.Y;
+        }
+
+        _pendingTurn += degrees;
     }
 
     /// <summary>Adds a drag (or a captured pointer's motion) of so many pixels to the turn.</summary>

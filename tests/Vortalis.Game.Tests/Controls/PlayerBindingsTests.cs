@@ -41,7 +41,8 @@ public sealed class PlayerBindingsTests
         PlayerBindings.Load(prefs, map, log);
 
         Assert.Equal(DefaultBindings.For(InputAction.Fire), map.BindingsOf(InputAction.Fire));
-        Assert.Equal([InputBinding.OfKey(Key.T)], map.BindingsOf(InputAction.AirStrike));
+        // The pad's buttons are not the player's to change: they stay.
+        Assert.Equal([InputBinding.OfKey(Key.T), InputBinding.OfPad(PadButton.FaceRight)], map.BindingsOf(InputAction.AirStrike));
         var warning = Assert.Single(records.Lines, l => l.Severity != LogSeverity.Info);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
         Assert.Contains("'key:Nope'", warning.Message, StringComparison.Ordinal);

@@ -53,7 +53,7 @@ public sealed class RebindingTests : FrontendTest
         // A new engine on the same preferences, as the next start of the game: F fires, Space no longer does.
         var restarted = new HeadlessHost(Prefs);
         ContentCatalog.RegisterScenes(restarted.Runtime);
-        Assert.Equal([InputBinding.OfKey(Key.F), InputBinding.OfMouse(MouseButton.Left)], restarted.Runtime.Input.Actions.BindingsOf(InputAction.Fire));
+        Assert.Equal([InputBinding.OfKey(Key.F), InputBinding.OfMouse(MouseButton.Left), InputBinding.OfPad(PadButton.RightTrigger)], restarted.Runtime.Input.Actions.BindingsOf(InputAction.Fire));
         GameManager.level_no = 1;
         Prefs.SetInt("tut", 3);
         restarted.LoadScene(MissionScene.Name);
