@@ -6,18 +6,20 @@ namespace Vortalis.Game.Tests.Controls;
 /// <summary>The default key table: the one place that names keys, every action bound, the window's keys its own.</summary>
 public sealed partial class KeyTableTests
 {
-    /// <summary>Files that may name keys: the key list itself, the host's mapper of device keys, the default table.</summary>
+    /// <summary>Files that may name keys: the key and pad lists themselves, the host's mappers of devices, the default table.</summary>
     private static readonly string[] MayNameKeys =
     [
         Path.Combine("Vortalis.Engine", "Input", "Key.cs"),
+        Path.Combine("Vortalis.Engine", "Input", "PadButton.cs"),
         Path.Combine("Vortalis.Desktop", "Input", "InputMapper.cs"),
+        Path.Combine("Vortalis.Desktop", "Input", "GamepadMapper.cs"),
         Path.Combine("Vortalis.Content", "Controls", "DefaultBindings.cs"),
     ];
 
     private static readonly InputAction[] WindowActions = [InputAction.Overlay, InputAction.Screenshot, InputAction.FullScreen];
 
     [Fact]
-    public void No_source_outside_the_default_table_names_a_key_or_a_mouse_button()
+    public void No_source_outside_the_default_table_names_a_key_a_mouse_button_or_a_pad_button()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Vortalis.slnx")))
@@ -27,7 +29,7 @@ public sealed partial class KeyTableTests
 
         Assert.NotNull(root);
         var src = Path.Combine(root.FullName, "src");
-        var names = new Regex($@"(?<![\w.])(?:Key\.(?:{string.Join("|", Enum.GetNames<Key>())})\b|KeyboardKey\.\w|MouseButton\.\w)");
+        var names = new Regex($@"(?<![\w.])(?:Key\.(?:{string.Join("|", Enum.GetNames<Key>())})\b|KeyboardKey\.\w|MouseButton\.\w|PadButton\.\w|GamepadButton\.\w)");
         var offending = new List<string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
