@@ -36,7 +36,8 @@ public static class TutorialPanels
         var steps = obj.AddComponent<tutorial>();
         steps.main_camera = rig.Camera;
         steps.mouse_look_script = rig.Player.GetComponent<MouseLook>();
-        steps.camera_move = Hint(panel, "camera_move", "Drag with the left mouse button to look around", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
+        var looksWithMouse = runtime.Preferences.GetInt(PrefKeys.LookScheme) == LookSchemes.Mouse;
+        steps.camera_move = Hint(panel, "camera_move", looksWithMouse ? "Move the mouse to look around" : "Drag with the left mouse button to look around", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
         steps.aim_to_soldier = Hint(panel, "aim_to_soldier", "Find a soldier and put the crosshair on him", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
         steps.zoom_btn_tut = Hint(panel, "zoom_btn_tut", "{Scope}: scope", new Vector2(1f, 0f), new Vector2(-420f, 200f));
         steps.zoom_slider_tut = Hint(panel, "zoom_slider_tut", "Mouse wheel: zoom", new Vector2(1f, 0f), new Vector2(-220f, 380f));

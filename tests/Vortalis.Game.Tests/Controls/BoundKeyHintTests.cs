@@ -34,4 +34,18 @@ public sealed class BoundKeyHintTests : RealMissionTest
         Assert.Equal(strikes - 1, gui.total_air_strikes);
         Assert.Empty(WarningsAndErrors);
     }
+
+    [Theory]
+    [InlineData(0, "Drag with the left mouse button to look around")]
+    [InlineData(1, "Move the mouse to look around")]
+    public void The_look_hint_says_how_the_chosen_scheme_looks(int scheme, string shown)
+    {
+        Prefs.SetInt(PrefKeys.LookScheme, scheme);
+        Prefs.SetInt(PrefKeys.LanguageSelected, 1);
+        Play(1);
+        var hint = Runtime.FindObjectOfType<tutorial>(includeInactive: true)!.camera_move!;
+        hint.SetActive(true);
+        Host.Step();
+        Assert.Equal(shown, hint.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+    }
 }
