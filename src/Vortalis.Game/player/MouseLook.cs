@@ -109,7 +109,8 @@ public class MouseLook : Component
             return;
         }
 
-        input.CapturePointer |= playing && Runtime.Preferences.GetInt(PrefKeys.LookScheme) == LookSchemes.Mouse;
+        // Only where the view answers to input at all: on a desktop platform identity it never does after the swing.
+        input.CapturePointer |= playing && IsTouchPlatform && Runtime.Preferences.GetInt(PrefKeys.LookScheme) == LookSchemes.Mouse;
     }
 
     protected override void OnDeactivated() => _pendingTurn = Vector2.Zero;

@@ -65,6 +65,12 @@ public sealed class MouseLookSchemeTests : RealMissionTest
         Prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
         Host.Step();
         Assert.False(Runtime.Input.CapturePointer, "asked with the drag scheme");
+
+        // On a desktop platform identity the view never answers to input after the swing: the pointer stays free.
+        Prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Mouse);
+        Runtime.Platform = Platform.Windows;
+        Host.Step();
+        Assert.False(Runtime.Input.CapturePointer, "asked where the view does not look");
     }
 
     [Fact]
