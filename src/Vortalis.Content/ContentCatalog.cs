@@ -5,7 +5,7 @@ using Vortalis.Game;
 
 namespace Vortalis.Content;
 
-/// <summary>Registers every scene the game has with an engine, and opens the one a host was asked for.</summary>
+/// <summary>Registers every scene the game has (and the default key table) with an engine, and opens the one a host was asked for.</summary>
 public static class ContentCatalog
 {
     /// <summary>The scene a host opens when none is asked for: the boot scene, which goes on to the main menu.</summary>
@@ -20,6 +20,8 @@ public static class ContentCatalog
     public static void RegisterScenes(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DefaultBindings.Apply(runtime.Input.Actions);
+        PlayerBindings.Load(runtime.Preferences, runtime.Input.Actions, runtime.Log);
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         runtime.Scenes.Register(MissionScene.Name, MissionScene.Build);

@@ -59,6 +59,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
         {
             // A player past the tutorial: its aiming step would hold the view still on the first soldier.
             host.Runtime.Preferences.SetInt("tut", 3);
+            host.Runtime.Preferences.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
             var gui = OpenMission(host);
             using var input = new XTestInput(window.DisplayName);
             MoveTo(input, host, StartButtonCentre(host));
@@ -70,8 +71,10 @@ public sealed class MissionInputWindowTests(WindowFixture window)
             RunSeconds(host, 1f);
 
             var player = host.Runtime.FindWithTag(Tags.Player)!;
-            var degreesPerPixel = Camera.Main(host.Runtime)!.FieldOfView / 700f * MouseLook.sensitivity;
-            Assert.Equal(60f / 700f, degreesPerPixel, 4);
+
+            // The stored default sensitivity applies in a mission opened directly too; a mouse pixel counts as the touch space says.
+            Assert.Equal(0.5f, MouseLook.sensitivity);
+            var degreesPerPixel = Camera.Main(host.Runtime)!.FieldOfView / 700f * MouseLook.sensitivity * TouchSpace.DragScale(host.Viewport.Height);
 
             // A drag, two small nudges, a drag against the first, and a medium one.
             foreach (var pixels in new[] { 100f, 6f, 6f, -50f, 60f })
@@ -86,6 +89,93 @@ public sealed class MissionInputWindowTests(WindowFixture window)
                     Assert.True(MathF.Sign(pixels) * Turned(trace[i - 1], trace[i]) > -0.01f, $"the {pixels} px drag turned the other way at frame {i}");
                 }
             }
+        });
+    }
+
+    [Fact]
+    public void At_the_default_sensitivity_a_drag_turns_the_view_by_the_angle_the_pointer_moved_across_in_and_out_of_the_scope()
+    {
+        window.Run(host =>
+        {
+            host.Runtime.Preferences.SetInt("tut", 3);
+            host.Runtime.Preferences.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
+            var gui = OpenMission(host);
+            host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            RunSeconds(host, 1f);
+            var player = host.Runtime.FindWithTag(Tags.Player)!;
+            var camera = Camera.Main(host.Runtime)!;
+            using var input = new XTestInput(window.DisplayName);
+
+            foreach (var scoped in new[] { false, true })
+            {
+                if (scoped)
+                {
+                    input.Key("z", down: true);
+                    input.Key("z", down: false);
+                    Assert.True(RunUntil(host, () => camera.FieldOfView < 45f), "Z did not open the scope");
+                    RunSeconds(host, 1.5f);
+                }
+
+                var fieldOfView = camera.FieldOfView;
+                const float Pixels = 100f;
+                var before = Yaw(player);
+                Drag(input, host, player, Pixels);
+                var turned = Turned(before, Yaw(player));
+
+                // The angle between the screen's centre and a point 100 px beside it.
+                var across = MathF.Atan(Pixels * 2f * MathF.Tan(fieldOfView * MathF.PI / 360f) / host.Viewport.Height) * 180f / MathF.PI;
+                Assert.InRange(turned / across, 0.9f, 1.1f);
+            }
+        });
+    }
+
+    [Fact]
+    public void With_mouse_look_a_motion_turns_the_view_as_a_drag_of_as_many_pixels_the_left_button_fires_and_esc_releases_the_pointer()
+    {
+        window.Run(host =>
+        {
+            var prefs = host.Runtime.Preferences;
+            prefs.SetInt("tut", 3);
+            prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
+            var gui = OpenMission(host);
+            host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            RunSeconds(host, 1f);
+            var player = host.Runtime.FindWithTag(Tags.Player)!;
+            using var input = new XTestInput(window.DisplayName);
+            Assert.False(Raylib_cs.Raylib.IsCursorHidden());
+
+            var before = Yaw(player);
+            Drag(input, host, player, 100f);
+            var dragged = Turned(before, Yaw(player));
+
+            prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Mouse);
+            Assert.True(RunUntil(host, () => Raylib_cs.Raylib.IsCursorHidden()), "the pointer was not captured");
+            RunFrames(host, 3);
+            before = Yaw(player);
+            for (var i = 0; i < 10; i++)
+            {
+                input.MoveBy(10, 0);
+                RunFrames(host, 2);
+            }
+
+            RunSeconds(host, 1f);
+            Assert.InRange(Turned(before, Yaw(player)), dragged - 0.1f, dragged + 0.1f);
+
+            // No button was held for that; the left button now fires.
+            var gun = player.GetComponent<GunHanddle>()!.CurrentGun!;
+            var firedAt = gun.timefire;
+            var motor = player.GetComponent<FirstPersonController>()!;
+            input.LeftButton(down: true);
+            RunFrames(host, 2);
+            input.LeftButton(down: false);
+            Assert.True(RunUntil(host, () => gun.timefire > firedAt || motor.VerticalStun > 0f), "the left button fired nothing");
+
+            input.Key("Escape", down: true);
+            input.Key("Escape", down: false);
+            Assert.True(RunUntil(host, () => gui.Mode == 1 && !Raylib_cs.Raylib.IsCursorHidden()), "Esc did not pause and release the pointer");
+            prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
         });
     }
 

@@ -3,13 +3,14 @@ using Vortalis.Game;
 
 namespace Vortalis.Game.Tests;
 
-/// <summary>A fresh headless engine per test, with the game's process-wide values back at their start values.</summary>
+/// <summary>A fresh headless engine per test, with the game's process-wide values back at their start values and its default keys.</summary>
 public abstract class GameTest
 {
     protected GameTest(int seed = 1234)
     {
         ResetProcessWideValues();
         Host = new HeadlessHost(randomSeed: seed);
+        DefaultBindings.Apply(Host.Runtime.Input.Actions);
     }
 
     protected HeadlessHost Host { get; }

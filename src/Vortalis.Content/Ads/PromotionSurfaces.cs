@@ -76,7 +76,7 @@ public static class PromotionSurfaces
         picture.RaycastTarget = true;
         picture.Object.AddComponent<Button>().Click.Bind(interstitial, nameof(Custom_Interstitial.open_game));
         interstitial.inst_bg = picture;
-        Close(picture.Object, "inst_close", new Vector2(40f, 40f), interstitial, nameof(Custom_Interstitial.close_btn)).Shortcut = Key.Escape;
+        Close(picture.Object, "inst_close", new Vector2(40f, 40f), interstitial, nameof(Custom_Interstitial.close_btn)).Action = InputAction.Back;
         var privacy = HudWidgets.Button<Button>(picture.Object, "inst_privacy", Vector2.Zero, new Vector2(36f, 30f), new Vector2(44f, 36f), interstitial, nameof(Custom_Interstitial.open_privacy), "i");
         privacy.GetComponent<Image>()!.Color = MarkColor;
         interstitial.inst_images = BuiltInPromotions.InterstitialPictures(slots);

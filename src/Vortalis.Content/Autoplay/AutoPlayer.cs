@@ -344,7 +344,7 @@ public sealed class AutoPlayer : IInputSource
         var droneHitting = target.Kind == TargetKind.Drone && ReferenceEquals(target.Object, _shooter) && _clock - _hitAt < HitMemory;
         if (CallsAirStrikes && (droneHitting || hiddenTooLong || LastStand(gui)) && gui.total_air_strikes > 0)
         {
-            if (Press(Key.R))
+            if (Press(InputAction.AirStrike))
             {
                 _airStrikeAt = _clock;
                 AirStrikesCalled++;
@@ -365,7 +365,7 @@ public sealed class AutoPlayer : IInputSource
         var wantsLauncher = target.Kind == TargetKind.Helicopter && !launcherEmpty;
         if (gun.is_rocket_launcher != wantsLauncher)
         {
-            if (Press(Key.Q))
+            if (Press(InputAction.Weapon))
             {
                 WeaponSwitches++;
             }
@@ -376,7 +376,7 @@ public sealed class AutoPlayer : IInputSource
         var wantsScope = UsesScope && !gun.is_rocket_launcher && target.IsFootSoldier && (Gun.Zooming || TargetSight.Distance(camera, point) > ScopeDistance);
         if (Gun.Zooming != wantsScope && (wantsScope || UsesScope))
         {
-            if (Press(Key.Z))
+            if (Press(InputAction.Scope))
             {
                 ScopeToggles++;
             }
@@ -499,11 +499,12 @@ public sealed class AutoPlayer : IInputSource
     private bool UseMedicKitWhenHurt(InGameGUI gui)
     {
         var health = _runtime.FindObjectOfType<player_damage_controller>();
-        return UsesMedicKits && health is { overall_damage: >= BadlyHurt, is_player_dead: false } && gui.total_medic_packs > 0 && Press(Key.E);
+        return UsesMedicKits && health is { overall_damage: >= BadlyHurt, is_player_dead: false } && gui.total_medic_packs > 0 && Press(InputAction.MedicalKit);
     }
 
     /// <summary>Lifts the fingers and presses the key, unless a key was pressed a moment ago; true when pressed.</summary>
-    private bool Press(Key key)
+    /// <summary>Presses what the player has bound to the action, as a player would.</summary>
+    private bool Press(InputAction action)
     {
         if (_clock - _lastKeyAt < KeyPause)
         {
@@ -512,8 +513,7 @@ public sealed class AutoPlayer : IInputSource
 
         _lastKeyAt = _clock;
         Release();
-        _hands.PressKey(key);
-        return true;
+        return _hands.PressAction(_runtime.Input.Actions, action);
     }
 
     public void Release()
@@ -528,7 +528,7 @@ public sealed class AutoPlayer : IInputSource
     {
         var screen = new Vector2(_runtime.Screen.Width, _runtime.Screen.Height);
         var degreesPerScreenPixel = fieldOfView / screen.Y;
-        var degreesPerDragPixel = fieldOfView / DragPixelsPerFieldOfView * MathF.Max(MouseLook.sensitivity, 0.05f);
+        var degreesPerDragPixel = fieldOfView / DragPixelsPerFieldOfView * MathF.Max(MouseLook.sensitivity, 0.05f) * _runtime.Input.DragScale;
         var drag = error * (degreesPerScreenPixel / degreesPerDragPixel) * SteeringGain;
         drag = Vector2.Clamp(drag, new Vector2(-60f), new Vector2(60f));
         if (!_hands.IsTouching(DragFinger))

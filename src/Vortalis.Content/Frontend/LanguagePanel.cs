@@ -36,7 +36,7 @@ public static class LanguagePanel
             TextButton(card, $"language_{id}", name, Top, new Vector2(column == 0 ? -140f : 140f, -150f - (row * 80f)), new Vector2(250f, 60f), menu, nameof(main_menu_1.language_selection_panel), id);
         }
 
-        var back = TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), null, null, shortcut: Key.Escape);
+        var back = TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), null, null, action: InputAction.Back);
         var close = back.Object.AddComponent<PanelSwitch>();
         close.Panel = panel;
         close.Back = mainPanel;

@@ -78,8 +78,8 @@ public static class LevelPanel
         list.DragEnded.Bind(scroll, nameof(LevelSelectionScroll.OndragEnd));
         list.DragEnded.Bind(snap, nameof(ScrollRectSnap_CS.EndDrag));
 
-        Label(panel, "hint", "Drag the strip or turn the wheel; arrows and Enter work too", Centre, new Vector2(0f, -190f), new Vector2(900f, 30f), UiLook.SmallSize, UiLook.TextDim);
-        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_level_selection_pressed), shortcut: Key.Escape);
+        Label(panel, "hint", "Drag the strip or turn the wheel; arrows and {Confirm} work too", Centre, new Vector2(0f, -190f), new Vector2(900f, 30f), UiLook.SmallSize, UiLook.TextDim).Object.AddComponent<BoundKeysText>();
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_level_selection_pressed), action: InputAction.Back);
         return new Parts(panel, list, strip, centre);
     }
 

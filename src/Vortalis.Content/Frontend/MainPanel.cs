@@ -35,7 +35,7 @@ public static class MainPanel
         TextButton(column, "settings_button", "SETTINGS", Centre, new Vector2(0f, 42f), ColumnButton, menu, nameof(main_menu_1.setting_btn_pressed));
         // Not gated: a country look-up that fails stores the closed country, and the language must stay reachable.
         TextButton(column, "language_button", "LANGUAGE", Centre, new Vector2(0f, -42f), ColumnButton, menu, nameof(main_menu_1.language_change));
-        TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), shortcut: Key.Escape);
+        TextButton(column, "exit_button", "EXIT", Centre, new Vector2(0f, -126f), ColumnButton, quitPrompt, nameof(PanelSwitch.Show), action: InputAction.Back);
 
         var row = Area(panel, "outside_pages", BottomLeft, new Vector2(525f, 60f), new Vector2(890f, 50f)).Object;
         TextButton(row, "rate_button", "RATE US", Left, RowPlace(0), RowButton, menu, nameof(main_menu_1.rate_us_btn_pressed), fontSize: UiLook.LabelSize);

@@ -93,17 +93,17 @@ public static class MenuKit
     /// A button: a rounded backdrop bound to one method of <paramref name="target"/> (with an optional argument),
     /// its caption, and a ring shown while the keyboard focus is on it. Primary buttons wear the accent.
     /// </summary>
-    public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, bool primary = false, Key shortcut = Key.None, float fontSize = UiLook.BodySize)
+    public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, bool primary = false, InputAction action = InputAction.None, float fontSize = UiLook.BodySize)
     {
-        var button = PlainButton(parent, name, anchor, position, size, primary ? UiLook.Accent : UiLook.ButtonSolid, target, method, argument, shortcut);
+        var button = PlainButton(parent, name, anchor, position, size, primary ? UiLook.Accent : UiLook.ButtonSolid, target, method, argument, action);
         Label(button.Object, name + "_caption", caption, Centre, Vector2.Zero, size - new Vector2(16f, 4f), fontSize, primary ? UiLook.OnAccent : UiLook.Text);
         return button;
     }
 
     /// <summary>A button showing a picture instead of a caption.</summary>
-    public static Button IconButton(SceneObject parent, string name, Texture icon, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
+    public static Button IconButton(SceneObject parent, string name, Texture icon, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, InputAction action = InputAction.None)
     {
-        var button = PlainButton(parent, name, anchor, position, size, UiLook.ButtonSolid, target, method, argument, shortcut);
+        var button = PlainButton(parent, name, anchor, position, size, UiLook.ButtonSolid, target, method, argument, action);
         Picture(button.Object, name + "_icon", icon, Centre, Vector2.Zero, size * 0.55f, UiLook.Text);
         return button;
     }
@@ -151,13 +151,13 @@ public static class MenuKit
     }
 
     /// <summary>A button of one colour with its focus ring and nothing on it yet (a card to fill).</summary>
-    public static Button PlainButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Component? target, string? method, MessageArgument argument = default, Key shortcut = Key.None)
+    public static Button PlainButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Component? target, string? method, MessageArgument argument = default, InputAction action = InputAction.None)
     {
         var backdrop = Box(parent, name, anchor, position, size, color);
         backdrop.RaycastTarget = true;
         var button = backdrop.Object.AddComponent<Button>();
         FocusRing(button, size);
-        button.Shortcut = shortcut;
+        button.Action = action;
         if (target is not null && method is not null)
         {
             button.Click.Bind(target, method, argument);

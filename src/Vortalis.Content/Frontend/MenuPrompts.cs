@@ -24,12 +24,12 @@ public static class MenuPrompts
         leaving.Panel = quit;
         leave.Click.Bind(leaving, nameof(PanelSwitch.Hide));
         leave.Click.Bind(menu, nameof(main_menu_1.exit_rate));
-        TextButton(quitCard, "stay_button", "STAY", Bottom, new Vector2(130f, 60f), ButtonSize, quitSwitch, nameof(PanelSwitch.Hide), primary: true, shortcut: Key.Escape).IsDefaultFocus = true;
+        TextButton(quitCard, "stay_button", "STAY", Bottom, new Vector2(130f, 60f), ButtonSize, quitSwitch, nameof(PanelSwitch.Hide), primary: true, action: InputAction.Back).IsDefaultFocus = true;
 
         var want = Popup(root, "want_to_rate", new Vector2(680f, 340f), "ENJOYING VORTALIS?", "Would you rate it on the store? It helps a lot.", out var wantCard);
         TextButton(wantCard, "yes_button", "YES", Bottom, new Vector2(-215f, 60f), new Vector2(190f, 60f), menu, nameof(main_menu_1.yes_or_no), 1, primary: true).IsDefaultFocus = true;
         TextButton(wantCard, "no_button", "NO, QUIT", Bottom, new Vector2(0f, 60f), new Vector2(190f, 60f), menu, nameof(main_menu_1.yes_or_no), 0);
-        var back = TextButton(wantCard, "back_button", "BACK", Bottom, new Vector2(215f, 60f), new Vector2(190f, 60f), null, null, shortcut: Key.Escape);
+        var back = TextButton(wantCard, "back_button", "BACK", Bottom, new Vector2(215f, 60f), new Vector2(190f, 60f), null, null, action: InputAction.Back);
         var dismiss = back.Object.AddComponent<PanelSwitch>();
         dismiss.Panel = want;
         back.Click.Bind(dismiss, nameof(PanelSwitch.Hide));
@@ -37,7 +37,7 @@ public static class MenuPrompts
         var rate = Popup(root, "rate_us_panel", new Vector2(680f, 340f), "RATE VORTALIS", "Five stars keep the rifles coming. Thank you!", out var rateCard);
         TextButton(rateCard, "rate_button", "RATE", Bottom, new Vector2(-215f, 60f), new Vector2(190f, 60f), menu, nameof(main_menu_1.rate_us_btn_pressed), primary: true).IsDefaultFocus = true;
         TextButton(rateCard, "quit_button", "QUIT", Bottom, new Vector2(0f, 60f), new Vector2(190f, 60f), menu, nameof(main_menu_1.close_main_menu_pressed));
-        var later = TextButton(rateCard, "later_button", "LATER", Bottom, new Vector2(215f, 60f), new Vector2(190f, 60f), null, null, shortcut: Key.Escape);
+        var later = TextButton(rateCard, "later_button", "LATER", Bottom, new Vector2(215f, 60f), new Vector2(190f, 60f), null, null, action: InputAction.Back);
         var closing = later.Object.AddComponent<PanelSwitch>();
         closing.Panel = rate;
         later.Click.Bind(closing, nameof(PanelSwitch.Hide));
@@ -49,7 +49,7 @@ public static class MenuPrompts
     {
         var layer = Popup(parent, "nec_panel", new Vector2(560f, 320f), "NOT ENOUGH COINS", "Win missions to earn more coins.", out var card);
         var notice = layer.AddComponent<nec_selection>();
-        TextButton(card, "ok_button", "OK", Bottom, new Vector2(0f, 60f), ButtonSize, notice, nameof(nec_selection.ok_pressed), primary: true, shortcut: Key.Escape).IsDefaultFocus = true;
+        TextButton(card, "ok_button", "OK", Bottom, new Vector2(0f, 60f), ButtonSize, notice, nameof(nec_selection.ok_pressed), primary: true, action: InputAction.Back).IsDefaultFocus = true;
         return notice;
     }
 

@@ -28,7 +28,7 @@ public static class MissionPanel
 
         locking.mission_unlocked = unlocked;
         locking.mission_locked = locked;
-        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_mission_pressed), shortcut: Key.Escape);
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), menu, nameof(main_menu_1.back_of_mission_pressed), action: InputAction.Back);
         return panel;
     }
 

@@ -5,7 +5,7 @@ using static Vortalis.Content.MenuKit;
 
 namespace Vortalis.Content;
 
-/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, V-sync and the frame cap, and BACK (Esc).</summary>
+/// <summary>Settings: music and sound on or off, the look sensitivity, a window or the full screen, the controls, V-sync and the frame cap, and BACK (Esc).</summary>
 public static class SettingsPanel
 {
     private static readonly Vector2 CardSize = new(680f, 700f);
@@ -19,19 +19,20 @@ public static class SettingsPanel
         card.AddComponent<curveMove>().quickSlideDistance = new Vector3(0f, -60f, 0f);
         Label(card, "title", "SETTINGS", Top, new Vector2(0f, -55f), new Vector2(400f, 56f), UiLook.TitleSize, UiLook.Accent);
 
-        Switch(card, "music", "MUSIC", -140f, menu, nameof(main_menu_1.music_clicked), soundToggle: false);
-        Switch(card, "sound", "SOUND", -220f, menu, nameof(main_menu_1.sound_clicked), soundToggle: true);
-        sensitivity.sen_slider = Sensitivity(card, sensitivity, -300f);
+        Switch(card, "music", "MUSIC", -130f, menu, nameof(main_menu_1.music_clicked), soundToggle: false);
+        Switch(card, "sound", "SOUND", -200f, menu, nameof(main_menu_1.sound_clicked), soundToggle: true);
+        sensitivity.sen_slider = Sensitivity(card, sensitivity, -270f);
 
-        Caption(card, "display_caption", "DISPLAY", -380f);
-        var display = TextButton(card, "display_button", FullScreenToggle.WindowCaption, TopRight, new Vector2(-170f, -380f), new Vector2(240f, 52f), null, null, fontSize: UiLook.LabelSize);
+        Caption(card, "display_caption", "DISPLAY", -340f);
+        var display = TextButton(card, "display_button", FullScreenToggle.WindowCaption, TopRight, new Vector2(-170f, -340f), new Vector2(240f, 52f), null, null, fontSize: UiLook.LabelSize);
         var toggle = display.Object.AddComponent<FullScreenToggle>();
         toggle.caption = display.Object.GetComponentInChildren<Text>(includeInactive: true);
         display.Click.Bind(toggle, nameof(FullScreenToggle.toggle_full_screen));
 
-        FramePacingRows(card, -460f);
+        Controls(panel, card, -410f);
+        FramePacingRows(card, -480f);
 
-        TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), shortcut: Key.Escape);
+        TextButton(card, "back_button", "BACK", Bottom, new Vector2(0f, 55f), new Vector2(240f, 56f), menu, nameof(main_menu_1.back_of_setting_pressed), action: InputAction.Back);
         return panel;
     }
 
@@ -42,8 +43,8 @@ public static class SettingsPanel
         Caption(card, "vsync_caption", "V-SYNC", y);
         var vsync = TextButton(card, "vsync_button", FramePacingChoice.OnCaption, TopRight, new Vector2(-170f, y), new Vector2(240f, 52f), choice, nameof(FramePacingChoice.toggle_vsync), fontSize: UiLook.LabelSize);
         choice.vsync_caption = vsync.Object.GetComponentInChildren<Text>(includeInactive: true);
-        Caption(card, "frame_cap_caption", "FRAME RATE", y - 80f);
-        var cap = TextButton(card, "frame_cap_button", "60", TopRight, new Vector2(-170f, y - 80f), new Vector2(240f, 52f), choice, nameof(FramePacingChoice.next_frame_cap), fontSize: UiLook.LabelSize);
+        Caption(card, "frame_cap_caption", "FRAME RATE", y - 70f);
+        var cap = TextButton(card, "frame_cap_button", "60", TopRight, new Vector2(-170f, y - 70f), new Vector2(240f, 52f), choice, nameof(FramePacingChoice.next_frame_cap), fontSize: UiLook.LabelSize);
         choice.cap_caption = cap.Object.GetComponentInChildren<Text>(includeInactive: true);
     }
 
@@ -75,6 +76,8 @@ public static class SettingsPanel
         ring.Picture = FrontendTextures.RoundedOutline(262f, 40f, 18f, 3f);
         ring.Object.SetActive(false);
         var slider = track.Object.AddComponent<Slider>();
+        // From half to four times the default sensitivity (the slider shows half the stored value; 0.5 is stored).
+        slider.MinValue = 0.125f;
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.WheelStep = 0.05f;
@@ -83,6 +86,16 @@ public static class SettingsPanel
         Label(card, "slow", "SLOW", TopRight, new Vector2(-265f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
         Label(card, "fast", "FAST", TopRight, new Vector2(-75f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
         return slider;
+    }
+
+    /// <summary>The CONTROLS row: its button opens the controls pop-up over the settings.</summary>
+    private static void Controls(SceneObject panel, SceneObject card, float y)
+    {
+        Caption(card, "controls_caption", "CONTROLS", y);
+        var open = TextButton(card, "controls_button", "CHANGE", TopRight, new Vector2(-170f, y), new Vector2(240f, 52f), null, null, fontSize: UiLook.LabelSize);
+        var show = open.Object.AddComponent<PanelSwitch>();
+        show.Panel = ControlsPanel.Build(panel);
+        open.Click.Bind(show, nameof(PanelSwitch.Show));
     }
 
     private static void Caption(SceneObject card, string name, string caption, float y) =>

@@ -43,7 +43,7 @@ public static class StorePanel
         Item(card, store, "air_strike_pack", HudTextures.AirStrike(), UiLook.Text, "AIR STRIKES", "+" + Decimal(AirStrikePackSize), "Each one calls a jet that clears the field.", AirStrikePackPrice, AirStrikePackSize, nameof(store_selection.buy_air_strike_pack), 0f);
         Item(card, store, "armour_pack", FrontendTextures.Shield(), new Color(0.45f, 0.7f, 1f), "ARMOUR", "+100", "Extra protection for your next mission.", ArmourPrice, 1, nameof(store_selection.buy_armour_pack), 310f);
 
-        TextButton(card, "back_button", "BACK", BottomLeft, new Vector2(150f, 55f), new Vector2(200f, 56f), store, nameof(store_selection.back_pressed), shortcut: Key.Escape);
+        TextButton(card, "back_button", "BACK", BottomLeft, new Vector2(150f, 55f), new Vector2(200f, 56f), store, nameof(store_selection.back_pressed), action: InputAction.Back);
         TextButton(card, "play_button", "PLAY", BottomRight, new Vector2(-150f, 55f), new Vector2(200f, 56f), store, nameof(store_selection.play_btn_pressed), primary: true, fontSize: UiLook.HeadingSize).IsDefaultFocus = true;
         return store;
     }

@@ -81,7 +81,7 @@ public static class WeaponPanel
         selection.guns_activated_blip = markers;
         selection.header_panel = header;
         selection.not_enough_coinobj = notEnoughCoins;
-        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), selection, nameof(weapon_selection.back_pressed), shortcut: Key.Escape);
+        TextButton(panel, "back_button", "BACK", BottomLeft, new Vector2(190f, 60f), new Vector2(200f, 56f), selection, nameof(weapon_selection.back_pressed), action: InputAction.Back);
         return panel;
     }
 

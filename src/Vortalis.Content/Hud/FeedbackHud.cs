@@ -107,9 +107,5 @@ public static class FeedbackHud
         var backdrop = Picture(startPanel, "objective_backdrop", Centre, new Vector2(0f, -232f), new Vector2(1000f, 104f), PanelColor);
         line.StartLine = Label(backdrop.Object, "objective_line", "", Centre, Vector2.Zero, 19f, Color.White, 980f);
         line.StartLine.Size = new Vector2(980f, 96f);
-        if (panel.Transform.FindDeep("air_strike_button")?.Object.GetComponent<Button>() is { Shortcut: not Key.None } strike)
-        {
-            line.AirStrikeKey = strike.Shortcut.ToString();
-        }
     }
 }

@@ -45,7 +45,7 @@ public static class HudWidgets
     }
 
     /// <summary>A button with a backdrop and a caption or an icon, bound to one method of <paramref name="target"/>.</summary>
-    public static T Button<T>(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, string caption = "", Texture? icon = null, Key shortcut = Key.None, Key alternate = Key.None)
+    public static T Button<T>(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, string caption = "", Texture? icon = null, InputAction action = InputAction.None)
         where T : Button, new()
     {
         var backdrop = Picture(parent, name, anchor, position, size, ButtonColor, icon is null ? null : HudTextures.Round());
@@ -62,8 +62,7 @@ public static class HudWidgets
         }
 
         var button = backdrop.Object.AddComponent<T>();
-        button.Shortcut = shortcut;
-        button.AlternateShortcut = alternate;
+        button.Action = action;
         if (target is not null && method is not null)
         {
             button.Click.Bind(target, method);

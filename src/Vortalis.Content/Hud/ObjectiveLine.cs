@@ -27,9 +27,6 @@ public sealed class ObjectiveLine : Component
 
     public Text? DeadEndLine { get; set; }
 
-    /// <summary>The key that calls the air strike, as the line names it.</summary>
-    public string AirStrikeKey { get; set; } = "R";
-
     /// <summary>What is left, as last counted.</summary>
     public ObjectiveCounts Left => _shown;
 
@@ -78,7 +75,7 @@ public sealed class ObjectiveLine : Component
 
         if (DeadEndLine is not null)
         {
-            var deadEnd = MissionObjective.DeadEnd(left, spent, rifleDamage, strikes, AirStrikeKey, Word);
+            var deadEnd = MissionObjective.DeadEnd(left, spent, rifleDamage, strikes, BoundKeysText.KeysOf(Runtime.Input.Actions, InputAction.AirStrike, Runtime.Input.PadUsedLast), Word);
             DeadEndLine.Value = Shown(deadEnd);
             DeadEndLine.Object.SetActive(deadEnd.Length > 0);
         }

@@ -125,21 +125,21 @@ public static class PlayerHud
 
     private static (Slider Zoom, SceneObject Bullets, SceneObject OutOfRockets, SceneObject HeadShot) BuildControls(InGameGUI gui, SceneObject panel, PlayerRigParts rig)
     {
-        var fire = Button<continous_clicked>(panel, "fire_button", BottomRight, new Vector2(-150f, 170f), new Vector2(200f, 200f), null, null, "FIRE", shortcut: Key.Space);
+        var fire = Button<continous_clicked>(panel, "fire_button", BottomRight, new Vector2(-150f, 170f), new Vector2(200f, 200f), null, null, "FIRE", action: InputAction.Fire);
         var fireLook = fire.GetComponent<Image>()!;
         fireLook.Color = new Color(0.75f, 0.12f, 0.1f, 0.55f);
         fireLook.Picture = HudTextures.Round();
-        Button<Button>(panel, "scope_button", BottomRight, new Vector2(-330f, 110f), new Vector2(110f, 110f), rig.Input, nameof(FPSInputController.zoom_pressed), icon: HudTextures.Scope(), shortcut: Key.MouseRight, alternate: Key.Z);
-        Button<Button>(panel, "pause_button", TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), gui, nameof(InGameGUI.paused_btn_pressed), icon: HudTextures.Pause(), shortcut: Key.Escape);
+        Button<Button>(panel, "scope_button", BottomRight, new Vector2(-330f, 110f), new Vector2(110f, 110f), rig.Input, nameof(FPSInputController.zoom_pressed), icon: HudTextures.Scope(), action: InputAction.Scope);
+        Button<Button>(panel, "pause_button", TopRight, new Vector2(-50f, -50f), new Vector2(64f, 64f), gui, nameof(InGameGUI.paused_btn_pressed), icon: HudTextures.Pause(), action: InputAction.Pause);
 
-        var air = Button<Button>(panel, "air_strike_button", TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), gui, nameof(InGameGUI.air_strike_pressed), icon: HudTextures.AirStrike(), shortcut: Key.R);
+        var air = Button<Button>(panel, "air_strike_button", TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), gui, nameof(InGameGUI.air_strike_pressed), icon: HudTextures.AirStrike(), action: InputAction.AirStrike);
         gui.air_strike_count = CountBadge(air.Object, "air_strike_count");
-        var medic = Button<Button>(panel, "medi_kit_button", TopRight, new Vector2(-60f, -270f), new Vector2(90f, 90f), gui, nameof(InGameGUI.medi_kit_pressed), icon: HudTextures.MedicKit(), shortcut: Key.E);
+        var medic = Button<Button>(panel, "medi_kit_button", TopRight, new Vector2(-60f, -270f), new Vector2(90f, 90f), gui, nameof(InGameGUI.medi_kit_pressed), icon: HudTextures.MedicKit(), action: InputAction.MedicalKit);
         gui.medi_kit_count = CountBadge(medic.Object, "medi_kit_count");
 
         gui.gunner_sprite = HudTextures.Rifle();
         gui.rocket_sprite = HudTextures.Rocket();
-        var switchButton = Button<Button>(panel, "switch_gun_button", BottomLeft, new Vector2(110f, 80f), new Vector2(160f, 80f), gui, nameof(InGameGUI.switch_gun), shortcut: Key.Q);
+        var switchButton = Button<Button>(panel, "switch_gun_button", BottomLeft, new Vector2(110f, 80f), new Vector2(160f, 80f), gui, nameof(InGameGUI.switch_gun), action: InputAction.Weapon);
         gui.but = Picture(switchButton.Object, "weapon_icon", Centre, Vector2.Zero, new Vector2(120f, 50f), Color.White, gui.gunner_sprite);
 
         var rockets = Picture(panel, "rocket_count_left", BottomLeft, new Vector2(110f, 150f), new Vector2(120f, 40f), ButtonColor);
@@ -160,6 +160,7 @@ public static class PlayerHud
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.WheelStep = 0.1f;
+        (slider.IncreaseAction, slider.DecreaseAction) = (InputAction.ZoomIn, InputAction.ZoomOut);
 
         var (row, manager) = BuildBulletRow(panel);
         var spent = Picture(row, "fired_bullet_anim", BottomLeft, new Vector2(16f, 50f), new Vector2(12f, 32f), new Color(1f, 0.9f, 0.5f, 0.8f), HudTextures.Bullet());
@@ -216,7 +217,7 @@ public static class PlayerHud
     private static void BuildPauseButtons(InGameGUI gui)
     {
         var pause = gui.pause_panel!;
-        Button<Button>(pause, "resume_button", Centre, new Vector2(0f, 30f), new Vector2(260f, 64f), gui, nameof(InGameGUI.resume_pressed), "RESUME", shortcut: Key.Escape);
+        Button<Button>(pause, "resume_button", Centre, new Vector2(0f, 30f), new Vector2(260f, 64f), gui, nameof(InGameGUI.resume_pressed), "RESUME", action: InputAction.Pause);
         Button<Button>(pause, "restart_button", Centre, new Vector2(-70f, -60f), new Vector2(120f, 56f), gui, nameof(InGameGUI.restart_btn_pressed), "RESTART");
         Button<Button>(pause, "home_button", Centre, new Vector2(70f, -60f), new Vector2(120f, 56f), gui, nameof(InGameGUI.home_btn_pressed), "HOME");
     }
@@ -224,7 +225,7 @@ public static class PlayerHud
     private static void BuildEndButtons(InGameGUI gui)
     {
         var success = gui.level_success_panel!;
-        Button<Button>(success, "next_button", Centre, new Vector2(0f, -80f), new Vector2(220f, 60f), gui, nameof(InGameGUI.next_button_pressed), "NEXT", shortcut: Key.Enter);
+        Button<Button>(success, "next_button", Centre, new Vector2(0f, -80f), new Vector2(220f, 60f), gui, nameof(InGameGUI.next_button_pressed), "NEXT", action: InputAction.Confirm);
         Button<Button>(success, "restart_button", Centre, new Vector2(-190f, -160f), new Vector2(150f, 52f), gui, nameof(InGameGUI.restart_btn_pressed), "RESTART");
         Button<Button>(success, "home_button", Centre, new Vector2(-20f, -160f), new Vector2(150f, 52f), gui, nameof(InGameGUI.home_btn_pressed), "HOME");
         Button<Button>(success, "share_button", Centre, new Vector2(150f, -160f), new Vector2(150f, 52f), gui, nameof(InGameGUI.simple_share), "SHARE");
@@ -239,7 +240,7 @@ public static class PlayerHud
         var failKills = Label(fail, "fail_enimies_killed_count", "0", Centre, new Vector2(90f, 60f), 30f, Color.White);
         failKills.Object.AddComponent<MirroredLabel>().Source = gui.game_end_enimies_killed_count;
         Label(fail, "fail_tip", "Aim for the head: a head shot always kills.", Centre, new Vector2(0f, 0f), 22f, Color.White, 560f);
-        Button<Button>(fail, "restart_button", Centre, new Vector2(-170f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.restart_btn_pressed), "RESTART", shortcut: Key.Enter);
+        Button<Button>(fail, "restart_button", Centre, new Vector2(-170f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.restart_btn_pressed), "RESTART", action: InputAction.Confirm);
         Button<Button>(fail, "home_button", Centre, new Vector2(0f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.home_btn_pressed), "HOME");
         Button<Button>(fail, "buy_button", Centre, new Vector2(170f, -120f), new Vector2(150f, 56f), gui, nameof(InGameGUI.buy_button_pressed), "STORE");
     }
@@ -264,7 +265,7 @@ public static class PlayerHud
 
         var rate = gui.rate_us_panel!;
         Button<Button>(rate, "rate_button", Centre, new Vector2(-80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.rate_us_pressed), "RATE");
-        Button<Button>(rate, "rate_later_button", Centre, new Vector2(80f, -60f), new Vector2(140f, 52f), null, null, "LATER", shortcut: Key.Backspace).Click.AddAction(() => rate.SetActive(false));
+        Button<Button>(rate, "rate_later_button", Centre, new Vector2(80f, -60f), new Vector2(140f, 52f), null, null, "LATER", action: InputAction.Dismiss).Click.AddAction(() => rate.SetActive(false));
 
         Button<Button>(gui.share_us_panel!, "share_game_button", Centre, new Vector2(-80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.share_game), "SHARE");
         Button<Button>(gui.share_us_panel!, "share_close_button", Centre, new Vector2(80f, -60f), new Vector2(140f, 52f), gui, nameof(InGameGUI.share_close_btn), "CLOSE");

@@ -51,8 +51,11 @@ public static class Translations
         }
     }
 
-    /// <summary>A text to translate: it holds two letters or more (a number, a percentage, dots or a one-letter sign such as a close "X" are left as they are).</summary>
-    public static bool IsWords(string value) => value.Count(char.IsLetter) >= 2;
+    /// <summary>
+    /// A text to translate: it holds two letters or more (a number, a percentage, dots or a one-letter sign such as a
+    /// close "X" are left as they are), and is more than one bound key's placeholder ("{Weapon}" names a key).
+    /// </summary>
+    public static bool IsWords(string value) => value.Count(char.IsLetter) >= 2 && !(value.StartsWith('{') && value.EndsWith('}') && value.IndexOf('}') == value.Length - 1);
 
     private static IReadOnlyList<TextFile> Load()
     {

@@ -38,7 +38,7 @@ public static class MissionHud
         var startButton = Panel(runtime, start, "start_button", new Vector2(240f, 70f), shown: true, color: Accent);
         startButton.GetComponent<Image>()!.AnchoredPosition = new Vector2(0f, -90f);
         var button = startButton.AddComponent<Button>();
-        button.Shortcut = Key.Enter;
+        button.Action = InputAction.Confirm;
         button.Click.Bind(starter, nameof(game_starter.start_the_game));
         Label(startButton, "start_caption", "START", Vector2.One * 0.5f, Vector2.Zero, 30f, Color.Black);
 

@@ -25,6 +25,8 @@ public static class MissionScene
 
         // First, so the first-run values it writes win over the fallbacks of the components below.
         runtime.CreateObject("first_run").AddComponent<FirstRunStandIn>();
+        // The stored look sensitivity applies in the mission too, not only once the settings have been shown.
+        runtime.CreateObject("sensitivity").AddComponent<sensitivity_value>();
         // Before every translatable text, so the texts find it when they wake.
         Translations.BuildManager(runtime);
         BuildAnalytics(runtime);

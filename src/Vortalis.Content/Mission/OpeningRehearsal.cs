@@ -41,8 +41,8 @@ public static class OpeningRehearsal
             ContentCatalog.RegisterScenes(runtime);
             ContentCatalog.Open(runtime, new StartRequest(null, level, rig));
             Frames(host, 3, everyFrame);
-            // Started as a player starts it (the start button's key), then the view turned by a drag.
-            host.PressKey(Key.Enter);
+            // Started as a player starts it (the start button's action), then the view turned by a drag.
+            host.Press(InputAction.Confirm);
             Frames(host, FramesPerSecond / 2, everyFrame);
             if (runtime.FindObjectOfType<InGameGUI>() is { Mode: not 0 })
             {
@@ -53,7 +53,7 @@ public static class OpeningRehearsal
             Drag(host, everyFrame);
 
             // A shot at whatever is ahead first (mostly a miss, with its radio line), then the hits.
-            host.PressKey(Key.Space);
+            host.Press(InputAction.Fire);
             Frames(host, (int)(2.5f * FramesPerSecond), everyFrame);
             var soldier = runtime.FindWithTag(Tags.EnemySoldier);
             var killed = ShootAt(host, soldier, height: 1.1f, everyFrame, () => soldier!.Tag == Tags.DeadSoldier);
@@ -70,7 +70,7 @@ public static class OpeningRehearsal
     }
 
     /// <summary>
-    /// Puts the target on the line of sight 25 units ahead, fires with the shortcut key and lets the shot play out,
+    /// Puts the target on the line of sight 25 units ahead, fires with the fire action and lets the shot play out,
     /// up to four shots until <paramref name="done"/>; whether it came to that.
     /// </summary>
     private static bool ShootAt(HeadlessHost host, SceneObject? target, float height, Action<Runtime>? everyFrame, Func<bool> done)
@@ -80,7 +80,7 @@ public static class OpeningRehearsal
             var eye = camera.Transform;
             target!.Transform.Position = eye.Position + eye.Forward * 25f - System.Numerics.Vector3.UnitY * height;
             host.Runtime.Physics().SyncTransforms();
-            host.PressKey(Key.Space);
+            host.Press(InputAction.Fire);
             Frames(host, (int)(2.5f * FramesPerSecond), everyFrame);
         }
 

@@ -7,7 +7,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The tutorial on the object tagged "tutorial" with its hint panels, and the hint manager on "tut_manager"
-/// with its marker. The hints say what to do with the mouse and keys, each beside the control it names; they
+/// with its marker. The hints say what to do with the mouse and keys (the keys bound at the time), each beside the control it names; they
 /// stand on the in-mission panel, so pause and the end panels hide them.
 /// </summary>
 public static class TutorialPanels
@@ -36,14 +36,15 @@ public static class TutorialPanels
         var steps = obj.AddComponent<tutorial>();
         steps.main_camera = rig.Camera;
         steps.mouse_look_script = rig.Player.GetComponent<MouseLook>();
-        steps.camera_move = Hint(panel, "camera_move", "Drag with the left mouse button to look around", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
+        var looksWithMouse = runtime.Preferences.GetInt(PrefKeys.LookScheme) == LookSchemes.Mouse;
+        steps.camera_move = Hint(panel, "camera_move", looksWithMouse ? "Move the mouse to look around" : "Drag with the left mouse button to look around", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
         steps.aim_to_soldier = Hint(panel, "aim_to_soldier", "Find a soldier and put the crosshair on him", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
-        steps.zoom_btn_tut = Hint(panel, "zoom_btn_tut", "Right mouse button or Z: scope", new Vector2(1f, 0f), new Vector2(-420f, 200f));
+        steps.zoom_btn_tut = Hint(panel, "zoom_btn_tut", "{Scope}: scope", new Vector2(1f, 0f), new Vector2(-420f, 200f));
         steps.zoom_slider_tut = Hint(panel, "zoom_slider_tut", "Mouse wheel: zoom", new Vector2(1f, 0f), new Vector2(-220f, 380f));
-        steps.shoot_btn_tut = Hint(panel, "shoot_btn_tut", "Space or the FIRE button: shoot", new Vector2(1f, 0f), new Vector2(-200f, 310f));
-        steps.airstrike_tut = Hint(panel, "airstrike_tut", "R: call an air strike on every enemy", new Vector2(1f, 1f), new Vector2(-310f, -160f));
-        steps.medic_tut = Hint(panel, "medic_tut", "E: use a medical kit to heal", new Vector2(1f, 1f), new Vector2(-310f, -270f));
-        steps.switch_Weapon_tut = Hint(panel, "switch_Weapon_tut", "Q: switch to the rocket launcher", new Vector2(0f, 0f), new Vector2(320f, 80f));
+        steps.shoot_btn_tut = Hint(panel, "shoot_btn_tut", "{Fire} or the FIRE button: shoot", new Vector2(1f, 0f), new Vector2(-200f, 310f));
+        steps.airstrike_tut = Hint(panel, "airstrike_tut", "{AirStrike}: call an air strike on every enemy", new Vector2(1f, 1f), new Vector2(-310f, -160f));
+        steps.medic_tut = Hint(panel, "medic_tut", "{MedicalKit}: use a medical kit to heal", new Vector2(1f, 1f), new Vector2(-310f, -270f));
+        steps.switch_Weapon_tut = Hint(panel, "switch_Weapon_tut", "{Weapon}: switch to the rocket launcher", new Vector2(0f, 0f), new Vector2(320f, 80f));
         steps.shoot_Heli_Panel = Hint(panel, "shoot_Heli_Panel", "Shoot down the helicopter", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
         steps.destroy_tank = Hint(panel, "destroy_tank", "Well done! Now finish the mission", new Vector2(0.5f, 1f), new Vector2(0f, -150f));
         steps.destroy_tank.AddComponent<BlinkOff>().Seconds = 4f;
@@ -66,6 +67,7 @@ public static class TutorialPanels
         label.Size = new Vector2(360f, 58f);
         label.BestFit = true;
         label.MinFontSize = 14f;
+        label.Object.AddComponent<BoundKeysText>();
         hint.Object.SetActive(false);
         return hint.Object;
     }

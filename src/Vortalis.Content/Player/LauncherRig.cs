@@ -85,10 +85,10 @@ public static class LauncherRig
 
         var panel = gui.ingame_penel!;
         var fire = HudWidgets.Picture(panel, FireButtonName, new Vector2(1f, 0f), new Vector2(-150f, 170f), new Vector2(200f, 200f), new Color(0.75f, 0.12f, 0.1f, 0.55f), HudTextures.Round());
-        HudWidgets.Label(fire.Object, "fire_btn_caption", "FIRE (F)", new Vector2(0.5f, 0.5f), Vector2.Zero, 28f, Color.White, 200f);
+        HudWidgets.Label(fire.Object, "fire_btn_caption", "FIRE ({LauncherFire})", new Vector2(0.5f, 0.5f), Vector2.Zero, 28f, Color.White, 200f).Object.AddComponent<BoundKeysText>();
         var slot = HudWidgets.Picture(panel, "change_weapon", new Vector2(0f, 0f), new Vector2(110f, 80f), new Vector2(160f, 80f), HudWidgets.ButtonColor);
         var picture = HudWidgets.Picture(slot.Object, "change_weapon_icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(120f, 50f), Color.White, HudTextures.Rifle());
-        HudWidgets.Label(slot.Object, "change_weapon_key", "G", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 18f, HudWidgets.Accent, 60f);
+        HudWidgets.Label(slot.Object, "change_weapon_key", "{LauncherSlot}", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 18f, HudWidgets.Accent, 60f).Object.AddComponent<BoundKeysText>();
 
         var controller = rig.Player.GetComponentInChildren<WeaponController>(includeInactive: true)!;
         controller.change_weapon = picture;

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vortalis.Content;
 using Vortalis.Engine;
+using Vortalis.Game;
 using Texture = Vortalis.Engine.Texture;
 
 namespace Vortalis.Desktop;
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameSettings _settings;
     private bool _disposed;
     private volatile bool _closeRequested;
+    private bool _hadFocus;
 
     public DesktopHost(HostOptions options)
     {
@@ -53,6 +55,12 @@ public sealed class DesktopHost : IDisposable
         _settings = GameSettings.Load(GameSettings.DefaultPath, Log);
         _http = DesktopServices.Register(Runtime, options, _settings);
         ContentCatalog.RegisterScenes(Runtime);
+        if (!preferences.HasKey(PrefKeys.LookScheme))
+        {
+            // A new install on the desktop looks with the mouse; the drag of the touch screen stays a setting.
+            preferences.SetInt(PrefKeys.LookScheme, LookSchemes.Mouse);
+        }
+
         FrameTimes = new FrameTimes(keepAll: options.FrameStatsPath is not null);
     }
 
@@ -154,8 +162,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        // Escape belongs to the game (pause); the window closes from its close button.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        InputMapper.KeepEscapeForTheGame();
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         _window.SetFramePacing(ChooseFramePacing());
         _window.Restore(stored, place: Options.RestoresSize, fullScreen: Options.RestoresFullscreen, Log);
@@ -240,27 +247,32 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("Open the host before running frames.");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            _window.SetFullScreen(!_window.IsFullScreen);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            ShowsOverlay = !ShowsOverlay;
-        }
-
-        var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
         _window.Remember();
         Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
         Runtime.Screen.Height = Viewport.Height;
         Runtime.Screen.IsFullScreen = _window.IsFullScreen;
+        Runtime.Screen.IsFocused = HasFocus();
         _input.Report(Runtime.Input, Viewport);
+
+        // The window's own actions; their keys are bound to nothing in the game, so only the window answers them.
+        var input = Runtime.Input;
+        if (input.IsActionDown(InputAction.FullScreen))
+        {
+            _window.SetFullScreen(!_window.IsFullScreen);
+        }
+
+        if (input.IsActionDown(InputAction.Overlay))
+        {
+            ShowsOverlay = !ShowsOverlay;
+        }
+
+        var screenshotKey = input.IsActionDown(InputAction.Screenshot);
 
         var delta = Raylib.GetFrameTime();
         var started = Stopwatch.GetTimestamp();
         Runtime.Step(delta > 0f ? delta : 1f / 60f);
+        _input.ApplyCapture(Runtime.Input, Runtime.Screen.IsFocused);
         _audio?.Update(Runtime);
         var stepped = Stopwatch.GetTimestamp();
 
@@ -427,6 +439,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Black bars and a fresh depth buffer; colour, depth and stencil in one clear, the drivers' fast one.</summary>
+    /// <summary>
+    /// Whether the window has the keyboard and mouse. A window that has never had the focus (an X server without a
+    /// window manager gives it to none) counts as having it; one that had it and lost it does not.
+    /// </summary>
+    private bool HasFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        return focused || !_hadFocus;
+    }
+
     private unsafe void ClearWindow()
     {
         if (_gl is null)

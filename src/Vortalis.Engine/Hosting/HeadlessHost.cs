@@ -96,4 +96,14 @@ public sealed class HeadlessHost
 
     /// <summary>Presses a key for the next frame only.</summary>
     public void PressKey(Key key) => Input.PressKey(key);
+
+    public void HoldMouseButton(MouseButton button) => Input.HoldMouseButton(button);
+
+    public void ReleaseMouseButton(MouseButton button) => Input.ReleaseMouseButton(button);
+
+    /// <summary>Presses a mouse button for the next frame only.</summary>
+    public void PressMouseButton(MouseButton button) => Input.Press(button);
+
+    /// <summary>Presses the first key or button bound to the action for the next frame; false when nothing is bound.</summary>
+    public bool Press(InputAction action) => Input.PressAction(Runtime.Input.Actions, action);
 }

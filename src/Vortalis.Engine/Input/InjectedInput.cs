@@ -13,7 +13,11 @@ public sealed class InjectedInput : IInputSource
     private readonly HashSet<Key> _heldKeys = [];
     private readonly List<Key> _pressedKeys = [];
     private readonly List<Key> _releasedKeys = [];
+    private readonly HashSet<MouseButton> _heldButtons = [];
+    private readonly List<MouseButton> _pressedButtons = [];
+    private readonly List<MouseButton> _liftedButtons = [];
     private float _scroll;
+    private Vector2 _lookMotion;
 
     /// <summary>Puts a finger down (it begins on the next frame and stays until lifted).</summary>
     public void TouchDown(Vector2 position, int fingerId = 0) => _heldPointers[fingerId] = position;
@@ -36,6 +40,45 @@ public sealed class InjectedInput : IInputSource
 
     /// <summary>Presses a key for the next frame only.</summary>
     public void PressKey(Key key) => _pressedKeys.Add(key);
+
+    public void HoldMouseButton(MouseButton button) => _heldButtons.Add(button);
+
+    public void ReleaseMouseButton(MouseButton button)
+    {
+        _heldButtons.Remove(button);
+        _liftedButtons.Add(button);
+    }
+
+    /// <summary>Presses the first key or button bound to the action for the next frame; false when nothing is bound.</summary>
+    public bool PressAction(InputMap map, InputAction action)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var bindings = map.BindingsOf(action);
+        if (bindings.Count == 0)
+        {
+            return false;
+        }
+
+        Press(bindings[0]);
+        return true;
+    }
+
+    /// <summary>Presses a key, or a mouse button, for the next frame only.</summary>
+    public void Press(InputBinding binding)
+    {
+        switch (binding.Device)
+        {
+            case InputDevice.Key:
+                PressKey((Key)binding.Code);
+                break;
+            case InputDevice.MouseButton:
+                _pressedButtons.Add((MouseButton)binding.Code);
+                break;
+        }
+    }
+
+    /// <summary>Moves a captured pointer before the next frame (pixels, y up).</summary>
+    public void MoveCapturedPointer(Vector2 delta) => _lookMotion += delta;
 
     /// <summary>Turns the wheel by notches before the next frame (positive away from the user).</summary>
     public void Scroll(float notches) => _scroll += notches;
@@ -65,11 +108,36 @@ public sealed class InjectedInput : IInputSource
             }
         }
 
+        foreach (var button in _liftedButtons)
+        {
+            input.ReportMouseButton(button, false);
+        }
+
+        _liftedButtons.Clear();
+        foreach (var button in _heldButtons)
+        {
+            input.ReportMouseButton(button, true);
+        }
+
+        // A pressed button is down for one frame and reported up the next.
+        foreach (var button in _pressedButtons)
+        {
+            input.ReportMouseButton(button, true);
+            _liftedButtons.Add(button);
+        }
+
+        _pressedButtons.Clear();
         if (_scroll != 0f)
         {
             input.ReportScroll(_scroll);
         }
 
+        if (_lookMotion != Vector2.Zero)
+        {
+            input.ReportLookMotion(_lookMotion);
+        }
+
+        _lookMotion = Vector2.Zero;
         _releasedKeys.Clear();
         _pressedKeys.Clear();
         _scroll = 0f;

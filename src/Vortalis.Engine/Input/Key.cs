@@ -11,7 +11,4 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equal, Comma, Period,
-
-    /// <summary>Mouse buttons other than the left one, which is touch 0.</summary>
-    MouseRight, MouseMiddle,
 }

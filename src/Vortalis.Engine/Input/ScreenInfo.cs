@@ -8,4 +8,7 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 800;
 
     public bool IsFullScreen { get; set; }
+
+    /// <summary>The window has the keyboard and mouse (always, without a window).</summary>
+    public bool IsFocused { get; set; } = true;
 }

@@ -2,8 +2,8 @@ namespace Vortalis.Engine;
 
 /// <summary>
 /// A push button. A finger lifted over the button it pressed clicks it: the click runs the bound actions, then
-/// the run-time actions. While a finger that pressed it stays down (wherever it slides) or its shortcut key is
-/// held, the button is held; releasing the key clicks it as a lifted finger would. Not sealed: a scene's own
+/// the run-time actions. While a finger that pressed it stays down (wherever it slides) or a key bound to its
+/// action is held, the button is held; releasing the key clicks it as a lifted finger would. Not sealed: a scene's own
 /// buttons add fields of their own (a fire button reads <see cref="IsHeld"/> every frame).
 /// </summary>
 public class Button : UiControl
@@ -13,13 +13,10 @@ public class Button : UiControl
 
     public UiEvent Click { get; } = new();
 
-    /// <summary>A key that holds and clicks the button (a desktop shortcut); <see cref="Key.None"/> for none.</summary>
-    public Key Shortcut { get; set; }
+    /// <summary>The action whose keys hold and click the button (a desktop shortcut); None for none.</summary>
+    public InputAction Action { get; set; }
 
-    /// <summary>A second key doing the same as <see cref="Shortcut"/>.</summary>
-    public Key AlternateShortcut { get; set; }
-
-    /// <summary>Held this frame by a finger that pressed it or by its shortcut key, and interactable.</summary>
+    /// <summary>Held this frame by a finger that pressed it or by a key of its action, and interactable.</summary>
     public bool IsHeld => Interactable && (_fingersHolding > 0 || _keyHolding);
 
     public override bool IsPressed => IsHeld;

@@ -52,6 +52,12 @@ public sealed class Slider : UiControl
     /// <summary>How much one wheel notch adds to the value; 0 leaves the wheel alone.</summary>
     public float WheelStep { get; set; }
 
+    /// <summary>An action each press of which moves the value up by <see cref="WheelStep"/>, as a wheel notch away would.</summary>
+    public InputAction IncreaseAction { get; set; }
+
+    /// <summary>An action each press of which moves the value down by <see cref="WheelStep"/>.</summary>
+    public InputAction DecreaseAction { get; set; }
+
     public float Value
     {
         get => _value;

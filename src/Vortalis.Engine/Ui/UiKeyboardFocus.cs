@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Vortalis.Engine;
 
 /// <summary>
-/// The keyboard focus over the canvases that allow keyboard navigation. Tab and Shift+Tab step through the
-/// controls in drawing order, the arrows move to the nearest control that way (on a focused slider the arrows
-/// along it change its value), Enter presses the focused button or flips the focused toggle. A control is
+/// The keyboard focus over the canvases that allow keyboard navigation, read through the input actions: focus
+/// next (with focus reverse held: previous) steps through the controls in drawing order, the navigate actions move
+/// to the nearest control that way (on a focused slider those along it change its value), confirm presses the
+/// focused button or flips the focused toggle. A control is
 /// reachable by keyboard exactly when a click could reach it: active, interactable and not covered by another
 /// widget at its centre (a control scrolled out of its list counts while the list is uncovered; the list then
 /// scrolls it into view). The focus appears with the first of these keys and leaves with a pointer press;
@@ -59,8 +60,8 @@ internal sealed class UiKeyboardFocus(UiSystem ui)
     /// <summary>Moves or uses the focus for this frame's keys.</summary>
     public void ApplyKeys(InputState input)
     {
-        var tab = input.IsKeyDown(Key.Tab);
-        var enter = input.IsKeyDown(Key.Enter);
+        var tab = input.IsActionDown(InputAction.FocusNext);
+        var enter = input.IsActionDown(InputAction.Confirm);
         var direction = ArrowDirection(input);
         if (!tab && !enter && direction == Vector2.Zero)
         {
@@ -76,7 +77,7 @@ internal sealed class UiKeyboardFocus(UiSystem ui)
 
         if (tab)
         {
-            var backwards = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+            var backwards = input.IsActionHeld(InputAction.FocusReverse);
             Set(Next(backwards ? -1 : 1));
         }
         else if (direction != Vector2.Zero)
@@ -240,8 +241,8 @@ internal sealed class UiKeyboardFocus(UiSystem ui)
     {
         switch (control)
         {
-            // A button that answers to Enter itself is pressed by its shortcut already.
-            case Button button when button.Shortcut != Key.Enter && button.AlternateShortcut != Key.Enter:
+            // A button that answers to confirm itself is pressed by its action already.
+            case Button button when button.Action != InputAction.Confirm:
                 button.Press();
                 break;
             case Toggle { Interactable: true } toggle:
@@ -253,22 +254,22 @@ internal sealed class UiKeyboardFocus(UiSystem ui)
     private static Vector2 ArrowDirection(InputState input)
     {
         // Screen coordinates have y up.
-        if (input.IsKeyDown(Key.Left))
+        if (input.IsActionDown(InputAction.NavigateLeft))
         {
             return -Vector2.UnitX;
         }
 
-        if (input.IsKeyDown(Key.Right))
+        if (input.IsActionDown(InputAction.NavigateRight))
         {
             return Vector2.UnitX;
         }
 
-        if (input.IsKeyDown(Key.Up))
+        if (input.IsActionDown(InputAction.NavigateUp))
         {
             return Vector2.UnitY;
         }
 
-        return input.IsKeyDown(Key.Down) ? -Vector2.UnitY : Vector2.Zero;
+        return input.IsActionDown(InputAction.NavigateDown) ? -Vector2.UnitY : Vector2.Zero;
     }
 
     private static void ShowIndicator(UiControl? control, bool shown)

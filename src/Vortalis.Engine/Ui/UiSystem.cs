@@ -7,7 +7,7 @@ namespace Vortalis.Engine;
 /// updates, it lays the widgets out in drawing order (canvases by sort order, then each canvas's hierarchy in
 /// order, parents before children), hit-tests every new touch against the widgets that are raycast targets from the
 /// topmost down, and delivers press, release, click and drag to the controls above the widget hit; then it moves
-/// the keyboard focus (<see cref="UiKeyboardFocus"/>) and applies the buttons' shortcut keys and the sliders' and
+/// the keyboard focus (<see cref="UiKeyboardFocus"/>) and applies the buttons' actions and the sliders' and
 /// scroll lists' wheel steps to the controls nothing covers (a full-screen ad on a canvas of its own takes the keys
 /// and the wheel of every panel under it). Touches stay in the input state for every other reader.
 /// </summary>
@@ -311,7 +311,7 @@ public sealed class UiSystem : EngineSystem
         {
             var button = _keyHeldButtons[i];
             var active = button.IsActiveAndEnabled;
-            if (!active || !(IsHeld(input, button.Shortcut) || IsHeld(input, button.AlternateShortcut)))
+            if (!active || !IsHeld(input, button.Action))
             {
                 _keyHeldButtons.RemoveAt(i);
                 button.ShortcutUp(click: active);
@@ -324,7 +324,7 @@ public sealed class UiSystem : EngineSystem
         {
             var control = _controls[i];
             if (control is Button button && !button.IsKeyHolding
-                && (WentDown(input, button.Shortcut) || WentDown(input, button.AlternateShortcut))
+                && WentDown(input, button.Action)
                 && !IsCoveredForKeys(button))
             {
                 button.ShortcutDown();
@@ -333,9 +333,9 @@ public sealed class UiSystem : EngineSystem
                     _keyHeldButtons.Add(button);
                 }
             }
-            else if (control is Slider { Interactable: true } slider && wheel != 0f && slider.WheelStep != 0f && !IsUnderLaterCanvas(slider))
+            else if (control is Slider { Interactable: true } slider && slider.WheelStep != 0f && SliderSteps(input, slider, wheel) is var steps && steps != 0f && !IsUnderLaterCanvas(slider))
             {
-                slider.Value += wheel * slider.WheelStep;
+                slider.Value += steps * slider.WheelStep;
             }
             else if (control is ScrollList { Interactable: true } list && wheel != 0f && list.WheelStep != 0f && !IsUnderLaterCanvas(list))
             {
@@ -402,7 +402,11 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
-    private static bool IsHeld(InputState input, Key key) => key != Key.None && input.IsKeyHeld(key);
+    /// <summary>The wheel's notches plus one step for each of the slider's actions pressed this frame.</summary>
+    private static float SliderSteps(InputState input, Slider slider, float wheel) =>
+        wheel + (WentDown(input, slider.IncreaseAction) ? 1f : 0f) - (WentDown(input, slider.DecreaseAction) ? 1f : 0f);
 
-    private static bool WentDown(InputState input, Key key) => key != Key.None && input.IsKeyDown(key);
+    private static bool IsHeld(InputState input, InputAction action) => action != InputAction.None && input.IsActionHeld(action);
+
+    private static bool WentDown(InputState input, InputAction action) => action != InputAction.None && input.IsActionDown(action);
 }

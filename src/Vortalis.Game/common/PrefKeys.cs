@@ -33,6 +33,18 @@ public static class PrefKeys
     public const string Subtitles = "subtitles";
 
     public const string Sensitivity = "sen_value";
+
+    /// <summary>How a mouse looks: 0 by dragging as a finger would, 1 by moving it with the pointer captured (a desktop's default).</summary>
+    public const string LookScheme = "look_scheme";
+
+    /// <summary>1 when looking up and down is turned over (both look schemes), 0 when not.</summary>
+    public const string InvertLook = "invert_y";
+
+    /// <summary>1 when the scope stays open only while its key or button is held, 0 when each press opens or closes it.</summary>
+    public const string ScopeHold = "scope_hold";
+
+    /// <summary>The keys and buttons a player bound to an action (named as the action is), in place of the defaults.</summary>
+    public static string Binding(string actionName) => "bind_" + actionName;
     public const string FakeLoadingTimeFactor = "fake_loading_time_factor";
     public const string YesNoRateUs = "yes_no_rate_us";
     public const string RateUsPressed = "rate_us_pressed";

@@ -3,6 +3,8 @@ namespace Vortalis.Game;
 /// <summary>
 /// The bridge from the fire and scope buttons to the gun holder on the player object. At the start of a mission
 /// it gives the pointer back (the host owns its lock) and finds the HUD and the older store on the HUD object.
+/// With the scope set to open while held, the scope action's press opens it here and the scope button's click on
+/// the release closes it.
 /// </summary>
 public class FPSInputController : Component
 {
@@ -18,6 +20,14 @@ public class FPSInputController : Component
         var hud = Runtime.FindWithTag(Tags.InGameGui);
         gui_script = hud?.GetComponent<InGameGUI>();
         store_script = hud?.GetComponent<store>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (gui_script is { Mode: 0 } && Runtime.Preferences.GetInt(PrefKeys.ScopeHold) == 1 && Runtime.Input.IsActionDown(InputAction.Scope))
+        {
+            zoom_pressed();
+        }
     }
 
     public void shoot_pressed() => gunHanddle?.Shoot();

@@ -5,11 +5,15 @@ namespace Vortalis.Game;
 /// camera's field of view, so the aim slows in the scope. Each mission starts with a swing to the level's
 /// starting direction; then the level's turning limits apply. Acts only while the mission is playing.
 /// Every pixel of a drag counts once: drags are gathered once per frame and applied by the next physics step,
-/// and the view eases towards the target on every step, so it settles where the drag put it.
+/// and the view eases towards the target on every step, so it settles where the drag put it. With the mouse-look
+/// scheme it asks the host to capture the pointer while the mission plays, and the captured pointer's motion turns
+/// the view as a drag of the same pixels would; it pauses the mission when the window loses focus meanwhile.
 /// </summary>
 public class MouseLook : Component
 {
     private const float SwingDegreesPerSecond = 300f;
+    private const float PadDegreesPerSecond = 150f;
+    private const float DefaultSensitivity = 0.5f;
 
     public static float sensitivity = 1f;
     public static bool is_flag_ignore_limit;
@@ -93,7 +97,21 @@ public class MouseLook : Component
     }
 
     /// <summary>A frame without a physics step keeps its drags for the next step.</summary>
-    protected override void OnUpdate() => GatherDrags();
+    protected override void OnUpdate()
+    {
+        GatherDrags();
+        var input = Runtime.Input;
+        var playing = gui_script is { Mode: 0, ingame_penel.ActiveInHierarchy: true } && Time.TimeScale > 0f;
+        if (playing && input.PointerCaptured && !Runtime.Screen.IsFocused)
+        {
+            // Away from the window, the mission waits for the player.
+            gui_script!.paused_btn_pressed();
+            return;
+        }
+
+        // Only where the view answers to input at all: on a desktop platform identity it never does after the swing.
+        input.CapturePointer |= playing && IsTouchPlatform && Runtime.Preferences.GetInt(PrefKeys.LookScheme) == LookSchemes.Mouse;
+    }
 
     protected override void OnDeactivated() => _pendingTurn = Vector2.Zero;
 
@@ -121,20 +139,61 @@ public class MouseLook : Component
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase != TouchPhase.Moved)
+            if (touch.Phase == TouchPhase.Moved)
             {
-                continue;
+                Turn(touch.DeltaPosition);
             }
-
-            if (tutorial.is_tut_running)
-            {
-                this.SendToTagged(Tags.Tutorial, Messages.Tutorial.off_Move_Tut, default, MessageReceiver.NotRequired);
-            }
-
-            var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
-            sensitivityX = sensitivityY = fieldOfView / 700f;
-            _pendingTurn += new Vector2(touch.DeltaPosition.X * sensitivityX, touch.DeltaPosition.Y * sensitivityY) * sensitivity;
         }
+
+        if (input.LookMotion != Vector2.Zero)
+        {
+            Turn(input.LookMotion);
+        }
+
+        if (input.PadLook != Vector2.Zero)
+        {
+            PadTurn(input.PadLook);
+        }
+    }
+
+    /// <summary>
+    /// The gamepad's look stick turns the view at up to 150° a second at a field of view of 60 and the default
+    /// sensitivity, slower in the scope as a drag is (the rate follows the field of view).
+    /// </summary>
+    private void PadTurn(Vector2 stick)
+    {
+        if (tutorial.is_tut_running)
+        {
+            this.SendToTagged(Tags.Tutorial, Messages.Tutorial.off_Move_Tut, default, MessageReceiver.NotRequired);
+        }
+
+        var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
+        var degrees = stick * (PadDegreesPerSecond * fieldOfView / 60f * sensitivity / DefaultSensitivity * Time.FrameDeltaTime);
+        if (Runtime.Preferences.GetInt(PrefKeys.InvertLook) == 1)
+        {
+            degrees.Y = -degrees.Y;
+        }
+
+        _pendingTurn += degrees;
+    }
+
+    /// <summary>Adds a drag (or a captured pointer's motion) of so many pixels to the turn.</summary>
+    private void Turn(Vector2 pixels)
+    {
+        if (tutorial.is_tut_running)
+        {
+            this.SendToTagged(Tags.Tutorial, Messages.Tutorial.off_Move_Tut, default, MessageReceiver.NotRequired);
+        }
+
+        var fieldOfView = Camera.Main(Runtime)?.FieldOfView ?? 60f;
+        sensitivityX = sensitivityY = fieldOfView / 700f;
+        var drag = pixels * Runtime.Input.DragScale;
+        if (Runtime.Preferences.GetInt(PrefKeys.InvertLook) == 1)
+        {
+            drag.Y = -drag.Y;
+        }
+
+        _pendingTurn += new Vector2(drag.X * sensitivityX, drag.Y * sensitivityY) * sensitivity;
     }
 
     private void Swing(float step)
@@ -167,11 +226,13 @@ public class MouseLook : Component
         {
             if (input.GetTouch(i).Phase == TouchPhase.Moved && axes == RotationAxes.MouseXAndY)
             {
-                noisedeltaX += scale * ((MathF.Cos(t) * random.Range(-10, 10) / 5f * noiseX) - noisedeltaX) / 100f;
-                noisedeltaY += scale * ((MathF.Sin(t) * random.Range(-10, 10) / 5f * noiseY) - noisedeltaY) / 100f;
-                rotationXtemp += noisedeltaX;
-                rotationYtemp += noisedeltaY;
+                AddHandShake(scale, random, t);
             }
+        }
+
+        if (input.LookMotion != Vector2.Zero && axes == RotationAxes.MouseXAndY)
+        {
+            AddHandShake(scale, random, t);
         }
 
         rotationXtemp = Math.Clamp(rotationXtemp + _pendingTurn.X, x_min_limit, x_max_limit);
@@ -185,6 +246,14 @@ public class MouseLook : Component
         // The eased angles are the view: a second, slower easing on top kept the view drifting for half a
         // second after the mouse stopped.
         Transform.Rotation = Rotation.Euler(-rotationY, rotationX, 0f);
+    }
+
+    private void AddHandShake(float scale, GameRandom random, float t)
+    {
+        noisedeltaX += scale * ((MathF.Cos(t) * random.Range(-10, 10) / 5f * noiseX) - noisedeltaX) / 100f;
+        noisedeltaY += scale * ((MathF.Sin(t) * random.Range(-10, 10) / 5f * noiseY) - noisedeltaY) / 100f;
+        rotationXtemp += noisedeltaX;
+        rotationYtemp += noisedeltaY;
     }
 
     private static float MoveTowards(float from, float to, float maxDelta) =>

@@ -95,12 +95,12 @@ public class WeaponController : Component
             }
         }
 
-        if (input.IsKeyHeld(Key.F))
+        if (input.IsActionHeld(InputAction.LauncherFire))
         {
             LaunchWeapon();
         }
 
-        if (input.IsKeyDown(Key.G))
+        if (input.IsActionDown(InputAction.LauncherSlot))
         {
             ChangeSlot();
         }

@@ -44,7 +44,7 @@ public sealed class UiWindowTests(WindowFixture window)
             var face = Add<Image>(canvas, "button", new Vector2(200f, 100f), new Vector2(0f, 0f));
             face.Color = Color.Blue;
             Button = face.Object.AddComponent<Button>();
-            Button.Shortcut = Key.Space;
+            Button.Action = InputAction.Fire;
         }
 
         public Image Horizontal { get; }

@@ -33,6 +33,11 @@ internal sealed partial class XTestInput : IDisposable
     /// <summary>Moves the pointer to a point of the X screen (pixels from its top-left corner).</summary>
     public void MoveTo(int x, int y) => Send(() => XTestFakeMotionEvent(_display, -1, x, y, 0));
 
+    /// <summary>Moves the pointer by so many pixels from where it is, as a mouse reports motion (right and down positive).</summary>
+    public void MoveBy(int dx, int dy) => Send(() => XTestFakeRelativeMotionEvent(_display, dx, dy, 0));
+
+    public void RightButton(bool down) => Send(() => XTestFakeButtonEvent(_display, 3, down ? 1 : 0, 0));
+
     public void LeftButton(bool down) => Send(() => XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0));
 
     public void Space(bool down) => Send(() => XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, KeysymSpace), down ? 1 : 0, 0));
@@ -67,6 +72,9 @@ internal sealed partial class XTestInput : IDisposable
 
         XSync(_display, 0);
     }
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeRelativeMotionEvent(IntPtr display, int dx, int dy, nuint delay);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

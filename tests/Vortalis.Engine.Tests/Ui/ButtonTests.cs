@@ -252,10 +252,9 @@ public class ButtonTests
     {
         var ui = new UiFixture();
         var fire = ui.Add<Image>("fire", new Vector2(160f, 160f)).Object.AddComponent<FireButton>();
-        fire.Shortcut = Key.Space;
+        fire.Action = InputAction.Fire;
         var scope = ui.AddButton("scope", new Vector2(100f, 100f), new Vector2(300f, 0f));
-        scope.Shortcut = Key.MouseRight;
-        scope.AlternateShortcut = Key.Z;
+        scope.Action = InputAction.Scope;
         var clicks = new List<string>();
         fire.Click.AddAction(() => clicks.Add("fire"));
         scope.Click.AddAction(() => clicks.Add("scope"));
@@ -271,7 +270,7 @@ public class ButtonTests
 
         ui.Host.PressKey(Key.Z);
         ui.Host.Step(2);
-        ui.Host.PressKey(Key.MouseRight);
+        ui.Host.PressMouseButton(MouseButton.Right);
         ui.Host.Step(2);
 
         Assert.Equal(["fire", "scope", "scope"], clicks);
@@ -282,7 +281,7 @@ public class ButtonTests
     {
         var ui = new UiFixture();
         var start = ui.AddButton("start", new Vector2(200f, 60f));
-        start.Shortcut = Key.Enter;
+        start.Action = InputAction.Confirm;
         var clicks = 0;
         start.Click.AddAction(() => clicks++);
         var below = ui.Runtime.CreateObject("below").AddComponent<Canvas>();

@@ -120,10 +120,10 @@ public class KeyboardFocusTests
     public void A_pop_up_over_the_menu_keeps_the_focus_and_the_escape_key_to_itself()
     {
         var (ui, buttons) = Menu();
-        buttons["a"].Shortcut = Key.Escape;
+        buttons["a"].Action = InputAction.Back;
         var popup = ui.Add<Image>("popup", new Vector2(1280f, 800f));
         var close = ui.AddButton("close", new Vector2(160f, 60f), parent: popup);
-        close.Shortcut = Key.Escape;
+        close.Action = InputAction.Back;
         close.Click.AddAction(() => popup.Object.SetActive(false));
         var ok = ui.AddButton("ok", new Vector2(160f, 60f), new Vector2(0f, -100f), popup);
         ui.Host.Step();
@@ -149,7 +149,7 @@ public class KeyboardFocusTests
     public void A_canvas_without_keyboard_navigation_has_no_focus_and_keeps_its_shortcuts_as_they_are()
     {
         var (ui, buttons) = Menu(navigable: false);
-        buttons["a"].Shortcut = Key.Escape;
+        buttons["a"].Action = InputAction.Back;
         ui.Add<Image>("cover", new Vector2(1280f, 800f));
         ui.Host.Step();
 

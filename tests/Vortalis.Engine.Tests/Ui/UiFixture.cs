@@ -9,6 +9,7 @@ internal sealed class UiFixture
     public UiFixture(int screenWidth = 1280, int screenHeight = 800)
     {
         Host = new HeadlessHost { ScreenSize = new Vector2(screenWidth, screenHeight) };
+        Input.TestBindings.Apply(Runtime.Input.Actions);
         Canvas = Runtime.CreateObject("canvas").AddComponent<Canvas>();
         Receiver = Runtime.CreateObject("receiver").AddComponent<Handlers>();
     }

@@ -172,12 +172,13 @@ public sealed class MainMenuTests : FrontendTest
         var slider = Shown(menu.setting_menu_panel, "sensitivity_slider").GetComponent<Slider>()!;
         Assert.Equal(0.25f, slider.Value);
 
+        // The track spans half to four times the default 0.5: stored 0.25 at its left end, 2 at its right.
         var track = slider.Element!.ScreenRect;
         Host.Tap(new System.Numerics.Vector2(track.X + (track.Width * 0.75f), track.Center.Y));
-        Assert.Equal(1.5f, Prefs.GetFloat(PrefKeys.Sensitivity), 2);
-        Assert.Equal(1.5f, MouseLook.sensitivity, 2);
+        Assert.Equal(0.25f + (0.75f * 1.75f), Prefs.GetFloat(PrefKeys.Sensitivity), 2);
+        Assert.Equal(0.25f + (0.75f * 1.75f), MouseLook.sensitivity, 2);
         Host.Tap(new System.Numerics.Vector2(track.X + 1f, track.Center.Y));
-        Assert.Equal(0.1f, Prefs.GetFloat(PrefKeys.Sensitivity), 2);
+        Assert.InRange(Prefs.GetFloat(PrefKeys.Sensitivity), 0.25f, 0.26f);
 
         var display = Shown(menu.setting_menu_panel, "display_button");
         Assert.Equal(FullScreenToggle.WindowCaption, display.GetComponentInChildren<Text>()!.Value);

@@ -52,7 +52,7 @@ public sealed class MissionHudContentTests : GameTest
         Host.PressKey(Key.Z);
         Host.Step(2);
         Assert.True(Gun.Zooming);
-        Host.PressKey(Key.MouseRight);
+        Host.PressMouseButton(MouseButton.Right);
         Host.Step(2);
         Assert.False(Gun.Zooming);
 
@@ -78,6 +78,22 @@ public sealed class MissionHudContentTests : GameTest
 
         Assert.True(gun.timefire > 0f);
         Assert.Equal(ammo - 1, gun.AmmoIn);
+    }
+
+    [Fact]
+    public void The_zoom_actions_step_the_zoom_slider_as_wheel_notches_do()
+    {
+        Play();
+        var gun = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
+        Host.Press(InputAction.Scope);
+        Host.Step(2);
+
+        foreach (var (action, expected) in new[] { (InputAction.ZoomIn, 0.1f), (InputAction.ZoomIn, 0.2f), (InputAction.ZoomOut, 0.1f) })
+        {
+            Assert.True(Host.Press(action));
+            Host.Step(2);
+            Assert.Equal(expected, gun.zoom_slider!.Value, 3);
+        }
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public sealed class LookAndInputTests : GameTest
             var obj = r.Runtime.CreateObject("fire", canvas.Transform);
             obj.AddComponent<Image>();
             button = obj.AddComponent<continous_clicked>();
-            button.Shortcut = Key.Space;
+            button.Action = InputAction.Fire;
         });
         Host.Step(20);
         rig.Rifle.SemiAuto = true;

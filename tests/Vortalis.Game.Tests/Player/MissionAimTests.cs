@@ -134,6 +134,8 @@ public sealed class MissionAimTests : GameTest
     {
         // A player past the tutorial: its aiming step would hold the view still on the first soldier.
         Prefs.SetInt("tut", 3);
+        // The mission applies the stored sensitivity; these drags are measured at 1.
+        Prefs.SetFloat(PrefKeys.Sensitivity, 1f);
         GameManager.level_no = 1;
         Host.LoadScene(MissionScene.Name);
         Host.Step(3);
