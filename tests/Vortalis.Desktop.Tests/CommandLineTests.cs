@@ -11,7 +11,7 @@ public class CommandLineTests
         [
             "--scene", "demo", "--frames", "30", "--screenshot", "a/b.png", "--data-dir", "/tmp/x", "--platform", "iphone",
             "--development", "--width", "1920", "--height", "1200", "--fullscreen", "--mute",
-            "--uncapped", "--frame-stats", "times.csv", "--antialiasing", "2x", "--shadows", "on", "--no-batching",
+            "--uncapped", "--fixed-step", "--frame-stats", "times.csv", "--antialiasing", "2x", "--shadows", "on", "--no-batching",
         ]);
 
         Assert.Null(result.Error);
@@ -20,7 +20,7 @@ public class CommandLineTests
             {
                 Scene = "demo", Frames = 30, ScreenshotPath = "a/b.png", DataFolder = "/tmp/x", Platform = Platform.IPhone,
                 Development = true, Width = 1920, Height = 1200, Fullscreen = true, Mute = true,
-                TargetFps = 0, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Shadows = ShadowSetting.On, Batching = false,
+                TargetFps = 0, FixedStep = true, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Shadows = ShadowSetting.On, Batching = false,
             },
             result.Options);
     }
@@ -56,7 +56,7 @@ public class CommandLineTests
         foreach (var option in new[]
         {
             "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
-            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
+            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--fixed-step", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
         })
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);

@@ -100,6 +100,8 @@ public static class OptionsParser
 
     private static readonly Option<bool> Uncapped = Flag("--uncapped", "draw as many frames as the machine can (no 60 fps cap)");
 
+    private static readonly Option<bool> FixedStep = Flag("--fixed-step", "every frame advances the game by exactly 1/60 s, however long it took to draw (for tests on a busy machine)");
+
     private static readonly Option<string> FrameStats = new("--frame-stats")
     {
         HelpName = "FILE",
@@ -191,6 +193,7 @@ public static class OptionsParser
             Fullscreen = Later(result, Fullscreen, Windowed),
             Mute = result.GetValue(Mute),
             TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
+            FixedStep = result.GetValue(FixedStep),
             FrameStatsPath = result.GetValue(FrameStats),
             AntiAliasing = result.GetValue(AntiAliasingOption) ?? defaults.AntiAliasing,
             Shadows = result.GetValue(ShadowsOption),
@@ -251,7 +254,7 @@ public static class OptionsParser
         var command = new RootCommand("Vortalis, a first-person sniper game.")
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
-            Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
+            Fullscreen, Windowed, Mute, Uncapped, FixedStep, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
             Autoplay, AutoplayReaction, AutoplayAimError,
         };
 

@@ -16,6 +16,9 @@ namespace Vortalis.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>The game time one frame advances in the fixed-step mode.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
     private readonly FileLogSink _fileLog;
     private readonly InputMapper _input;
     private readonly DesktopWindow _window = new();
@@ -245,9 +248,9 @@ public sealed class DesktopHost : IDisposable
         Runtime.Screen.IsFullScreen = _window.IsFullScreen;
         _input.Report(Runtime.Input, Viewport);
 
-        var delta = Raylib.GetFrameTime();
+        var delta = Options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime();
         var started = Stopwatch.GetTimestamp();
-        Runtime.Step(delta > 0f ? delta : 1f / 60f);
+        Runtime.Step(delta > 0f ? delta : FixedStepSeconds);
         _audio?.Update(Runtime);
         var stepped = Stopwatch.GetTimestamp();
 
