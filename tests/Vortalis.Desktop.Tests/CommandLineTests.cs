@@ -76,6 +76,9 @@ public class CommandLineTests
     [InlineData("--shadows soft", "--shadows must be on, off or auto, got 'soft'")]
     [InlineData("--mute loudly", "Unrecognized command or argument 'loudly'.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--autoplay --autoplay-reaction NaN", "--autoplay-reaction needs a number from 0 to 5, got 'NaN'")]
+    [InlineData("--autoplay --autoplay-aim-error NaN", "--autoplay-aim-error needs a number from 0 to 10, got 'NaN'")]
+    [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'.")]
     public void A_bad_value_is_one_clear_line(string commandLine, string error)
     {
         Assert.Equal(error, OptionsParser.Parse(commandLine.Split(' ')).Error);
@@ -100,6 +103,25 @@ public class CommandLineTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_response_file_is_not_read_and_nothing_from_it_is_echoed()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--level-secret-token\n");
+            var (exitCode, _, errors) = DesktopExecutable.Run(display: null, "@" + file);
+
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"vortalis: Unrecognized command or argument '@{file}'.", errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("secret", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 }

@@ -19,7 +19,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game time one frame advances in the fixed-step mode.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 
+    private readonly DataFolderLock _folderLock;
     private readonly FileLogSink _fileLog;
+    private readonly SaveNotice _saveNotice;
     private readonly InputMapper _input;
     private readonly DesktopWindow _window = new();
     private readonly FrameOverlay _overlay = new();
@@ -37,17 +39,36 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         DataFolderPath = DataFolder.Resolve(options.DataFolder);
+        _folderLock = DataFolderLock.Take(DataFolderPath);
+        if (_folderLock.State == DataFolderLockState.HeldByAnotherGame)
+        {
+            throw new DataFolderInUseException(DataFolderPath);
+        }
+
         Log = new Log();
         Log.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(Path.Combine(DataFolderPath, DataFolder.LogFileName));
         Log.AddSink(_fileLog);
+        if (_fileLog.OpenProblem is { } logProblem)
+        {
+            Log.Warning($"Could not open the log file in {DataFolderPath}: {logProblem} The log goes to the console only.");
+        }
+
         _input = new InputMapper(Log);
         var preferences = new FilePreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName), Log);
+        if (_folderLock.State == DataFolderLockState.Unwritable)
+        {
+            Log.Warning($"The data folder {DataFolderPath} takes no files: {_folderLock.Problem}");
+            preferences.KeepInMemory("the data folder cannot be written to");
+        }
+
+        _saveNotice = new SaveNotice(preferences, Log);
         Runtime = new Runtime(preferences, Log)
         {
             Platform = options.Platform,
             IsDevelopmentBuild = options.Development,
         };
+        SavedValueBounds.Repair(Runtime.Preferences, Log);
         var opener = new DesktopUrlOpener(Log);
         Runtime.Services.Register<IUrlOpener>(opener);
         Runtime.Services.Register<IApplicationWindow>(_window);
@@ -83,6 +104,9 @@ public sealed class DesktopHost : IDisposable
     public Viewport Viewport { get; private set; }
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>What the band that says progress is not being saved shows now; null when it is down.</summary>
+    public string? SaveNoticeShown => _saveNotice.Shown;
 
     /// <summary>Where each frame's time went (the overlay's graph, the --frame-stats file).</summary>
     public FrameTimes FrameTimes { get; }
@@ -264,6 +288,7 @@ public sealed class DesktopHost : IDisposable
             drawn = Stopwatch.GetTimestamp();
             DrawUserInterface(Viewport);
             _overlay.Draw(Viewport, FrameTimes, RenderStats);
+            _saveNotice.Draw(Viewport, Raylib.GetTime());
             painted = Stopwatch.GetTimestamp();
             if (capture || screenshotKey)
             {
@@ -320,24 +345,41 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         if (Options.FrameStatsPath is { } statsPath)
         {
-            FrameTimes.WriteCsv(statsPath, Log);
+            Quietly("write the frame times", () => FrameTimes.WriteCsv(statsPath, Log));
         }
 
-        Runtime.Shutdown();
-        _http.Dispose();
-        _input.Dispose();
-        _audio?.Dispose();
+        Quietly("shut the engine down", Runtime.Shutdown);
+        Quietly("stop the network client", _http.Dispose);
+        Quietly("release the input", _input.Dispose);
+        Quietly("close the audio device", () => _audio?.Dispose());
         if (_renderer is not null)
         {
-            _ui?.Dispose();
-            _ui = null;
-            _renderer.Dispose();
-            Raylib.CloseWindow();
+            Quietly("close the window", () =>
+            {
+                _ui?.Dispose();
+                _ui = null;
+                _renderer.Dispose();
+                Raylib.CloseWindow();
+            });
             _renderer = null;
         }
 
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
+        _folderLock.Dispose();
+    }
+
+    /// <summary>One step of the exit: a failure (a full disk) is a warning, and the rest of the exit still runs.</summary>
+    private void Quietly(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"Could not {what} on the way out: {ex.Message}");
+        }
     }
 
     /// <summary>
