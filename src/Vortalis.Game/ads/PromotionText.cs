@@ -9,8 +9,8 @@ public static class PromotionText
     /// <summary>Longer than any country's name.</summary>
     public const int MaxCountryLength = 64;
 
-    /// <summary>Longer than any game's name fits on its icon.</summary>
-    public const int MaxNameLength = 64;
+    /// <summary>Longer than any game's name that fits on its icon.</summary>
+    public const int MaxNameLength = 100;
 
     /// <summary>Longer than any store or web address; a longer piece is not a link.</summary>
     public const int MaxLinkLength = 2048;
