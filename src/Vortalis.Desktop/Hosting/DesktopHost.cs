@@ -105,9 +105,6 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn { get; private set; }
 
-    /// <summary>What the band that says progress is not being saved shows now; null when it is down.</summary>
-    public string? SaveNoticeShown => _saveNotice.Shown;
-
     /// <summary>Where each frame's time went (the overlay's graph, the --frame-stats file).</summary>
     public FrameTimes FrameTimes { get; }
 

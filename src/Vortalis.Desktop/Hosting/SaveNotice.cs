@@ -31,9 +31,6 @@ internal sealed unsafe class SaveNotice
         _log = log;
     }
 
-    /// <summary>What the band says while it is up; null when it is down.</summary>
-    public string? Shown { get; private set; }
-
     /// <summary>Follows the store (once a frame) and draws the band while it is up.</summary>
     public void Draw(Viewport viewport, double now)
     {
@@ -57,23 +54,21 @@ internal sealed unsafe class SaveNotice
 
         if (now >= _until)
         {
-            Shown = null;
             return;
         }
 
-        var width = Math.Min(viewport.Width - 16, 60 + (Shown!.Length * TextSize / 2));
-        var x = viewport.X + ((viewport.Width - width) / 2);
-        var y = viewport.Y + 12;
-        Raylib.DrawRectangle(x, y, width, TextSize + 16, new Color(150, 20, 20, 230));
         fixed (byte* text = _text)
         {
+            var width = Math.Min(viewport.Width - 16, Raylib.MeasureText((sbyte*)text, TextSize) + 24);
+            var x = viewport.X + ((viewport.Width - width) / 2);
+            var y = viewport.Y + 12;
+            Raylib.DrawRectangle(x, y, width, TextSize + 16, new Color(150, 20, 20, 230));
             Raylib.DrawText((sbyte*)text, x + 12, y + 8, TextSize, Color.White);
         }
     }
 
     private void Show(string text, double now)
     {
-        Shown = text;
         _until = now + ShownSeconds;
         _text = Encoding.ASCII.GetBytes(text + "\0");
         _log.Warning($"Told the player on screen: {text}");

@@ -14,9 +14,9 @@ namespace Vortalis.Engine;
 /// <c>"Music": "yes"</c>) is read as the int, float or string it is; the next write puts it back in the typed
 /// form. A file from a newer version may hold entries this version cannot read: they are kept as they are,
 /// count as present, read as the default, and are written back unchanged until the game sets them.
-/// Damage is judged entry by entry: an entry that does not read (nested however deep, an array) is skipped, the others
-/// keep their values, and a copy of the file as it was is kept aside. A file that exists but cannot be read is never written over: the
-/// store keeps the game's values in memory and says why (<see cref="NotSavedReason"/>).
+/// Damage is judged entry by entry: an entry that does not read (nested however deep, an array) is skipped, the
+/// others keep their values, and a copy of the file as it was is kept aside. A file that exists but cannot be read
+/// is never written over: the store keeps the game's values in memory and says why (<see cref="NotSavedReason"/>).
 /// </summary>
 public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
