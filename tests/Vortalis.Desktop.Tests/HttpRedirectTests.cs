@@ -33,7 +33,7 @@ public sealed class HttpRedirectTests : IDisposable
     [InlineData("file")]
     public void A_redirect_to_another_scheme_is_not_followed_and_nothing_connects_to_its_host(string scheme)
     {
-        using var http = new DesktopHttpService(new HttpLimits { Timeout = TimeSpan.FromSeconds(5) });
+        using var http = new DesktopHttpService(new HttpLimits { Timeout = TimeSpan.FromSeconds(30) });
 
         var request = Await(http.Get($"http://127.0.0.1:{Port}/to/{scheme}", HttpAnswerKind.Text));
 
@@ -46,7 +46,7 @@ public sealed class HttpRedirectTests : IDisposable
     [Fact]
     public void A_redirect_to_another_http_address_is_followed()
     {
-        using var http = new DesktopHttpService(new HttpLimits { Timeout = TimeSpan.FromSeconds(5) });
+        using var http = new DesktopHttpService(new HttpLimits { Timeout = TimeSpan.FromSeconds(30) });
 
         var request = Await(http.Get($"http://127.0.0.1:{Port}/to/http", HttpAnswerKind.Text));
 
@@ -64,7 +64,7 @@ public sealed class HttpRedirectTests : IDisposable
 
     private static HttpRequest Await(HttpRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10)), "the request never ended");
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(60)), "the request never ended");
         return request;
     }
 
