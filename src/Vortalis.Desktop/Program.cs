@@ -40,6 +40,10 @@ public static class Program
         {
             host = new DesktopHost(parsed.Options);
         }
+        catch (DataFolderInUseException ex)
+        {
+            return Refuse(ex.Message, suggestHelp: false);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             return Refuse($"cannot use the data folder: {ex.Message}");

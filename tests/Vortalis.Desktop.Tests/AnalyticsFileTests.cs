@@ -137,4 +137,37 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.True(result.Options.Stats);
         Assert.False(OptionsParser.Parse([]).Options.Stats);
     }
+
+    [Fact]
+    public void Past_its_cap_the_file_starts_afresh_keeps_one_older_file_and_the_stats_count_both()
+    {
+        var service = new AnalyticsFile(FilePath, _log, () => Noon, maxBytes: 4096);
+        for (var i = 0; i < 200; i++)
+        {
+            service.CustomEvent("Level_Start", Level(1 + (i % 3)));
+        }
+
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.InRange(new FileInfo(FilePath).Length, 1, 4096);
+        Assert.InRange(new FileInfo(AnalyticsFile.RotatedPath(FilePath)).Length, 3500, 4096);
+        var kept = AnalyticsLog.Read(AnalyticsFile.RotatedPath(FilePath)).Entries.Count + AnalyticsLog.Read(FilePath).Entries.Count;
+        Assert.Equal(0, AnalyticsLog.Read(AnalyticsFile.RotatedPath(FilePath)).SkippedLines);
+
+        var output = new StringWriter();
+        Assert.Equal(0, StatsCommand.Run(_folder, output));
+        Assert.StartsWith($"Analytics from {AnalyticsFile.RotatedPath(FilePath)} and {FilePath}: {kept} events{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(_records.Lines, l => l.Severity >= LogSeverity.Warning);
+    }
+
+    [Fact]
+    public void The_stats_read_the_file_one_event_at_a_time()
+    {
+        File.WriteAllLines(FilePath, Enumerable.Repeat("""{"kind":"custom","name":"Level_Start","time":"2026-12-24T12:00:00.0000000Z","parameters":{"level_number":4}}""", 10_000));
+        var tally = new AnalyticsLog.Tally();
+
+        var first = AnalyticsLog.Stream(FilePath, tally).First();
+
+        Assert.Equal("Level_Start", first.Name);
+        Assert.Equal(1, tally.Entries);
+    }
 }

@@ -11,7 +11,7 @@ public class CommandLineTests
         [
             "--scene", "demo", "--frames", "30", "--screenshot", "a/b.png", "--data-dir", "/tmp/x", "--platform", "iphone",
             "--development", "--width", "1920", "--height", "1200", "--fullscreen", "--mute",
-            "--uncapped", "--frame-stats", "times.csv", "--antialiasing", "2x", "--shadows", "on", "--no-batching",
+            "--uncapped", "--fixed-step", "--frame-stats", "times.csv", "--antialiasing", "2x", "--shadows", "on", "--no-batching",
         ]);
 
         Assert.Null(result.Error);
@@ -20,7 +20,7 @@ public class CommandLineTests
             {
                 Scene = "demo", Frames = 30, ScreenshotPath = "a/b.png", DataFolder = "/tmp/x", Platform = Platform.IPhone,
                 Development = true, Width = 1920, Height = 1200, Fullscreen = true, Mute = true,
-                TargetFps = 0, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Shadows = ShadowSetting.On, Batching = false,
+                TargetFps = 0, FixedStep = true, FrameStatsPath = "times.csv", AntiAliasing = AntiAliasing.Samples2, Shadows = ShadowSetting.On, Batching = false,
             },
             result.Options);
     }
@@ -56,7 +56,7 @@ public class CommandLineTests
         foreach (var option in new[]
         {
             "--scene", "--level", "--rig", "--ads", "--frames", "--screenshot", "--data-dir", "--platform", "--development", "--dev", "--width", "--height",
-            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
+            "--size", "--fullscreen", "--windowed", "--mute", "--uncapped", "--fixed-step", "--frame-stats", "--antialiasing", "--shadows", "--no-batching", "--help",
         })
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
@@ -76,6 +76,9 @@ public class CommandLineTests
     [InlineData("--shadows soft", "--shadows must be on, off or auto, got 'soft'")]
     [InlineData("--mute loudly", "Unrecognized command or argument 'loudly'.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--autoplay --autoplay-reaction NaN", "--autoplay-reaction needs a number from 0 to 5, got 'NaN'")]
+    [InlineData("--autoplay --autoplay-aim-error NaN", "--autoplay-aim-error needs a number from 0 to 10, got 'NaN'")]
+    [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'.")]
     public void A_bad_value_is_one_clear_line(string commandLine, string error)
     {
         Assert.Equal(error, OptionsParser.Parse(commandLine.Split(' ')).Error);
@@ -100,6 +103,25 @@ public class CommandLineTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_response_file_is_not_read_and_nothing_from_it_is_echoed()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--level-secret-token\n");
+            var (exitCode, _, errors) = DesktopExecutable.Run(display: null, "@" + file);
+
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"vortalis: Unrecognized command or argument '@{file}'.", errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("secret", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 }

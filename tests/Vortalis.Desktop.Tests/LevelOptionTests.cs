@@ -30,6 +30,9 @@ public class LevelOptionTests
     [InlineData("--level 111", "--level needs a whole number from 1 to 110, got '111'")]
     [InlineData("--level two", "--level needs a whole number from 1 to 110, got 'two'")]
     [InlineData("--level", "--level needs a value")]
+    [InlineData("--level 31", "--level 31 is not a level: the missions' levels are 1 to 30, 41 to 70 and 81 to 110")]
+    [InlineData("--level 40", "--level 40 is not a level: the missions' levels are 1 to 30, 41 to 70 and 81 to 110")]
+    [InlineData("--level 75", "--level 75 is not a level: the missions' levels are 1 to 30, 41 to 70 and 81 to 110")]
     public void A_level_outside_the_table_is_one_clear_line(string commandLine, string error) =>
         Assert.Equal(error, OptionsParser.Parse(commandLine.Split(' ')).Error);
 }

@@ -12,6 +12,10 @@ public class UrlOpenerTests
     [InlineData("itms-apps://itunes.apple.com/app/id123", true)]
     [InlineData("mailto:?subject=Real%20awesome%20game&body=Try%20this%20game%20https%3A%2F%2Fexample.org", true)]
     [InlineData("mailto:friend@example.org", true)]
+    [InlineData("mailto:friend@example.org?subject=Hi&body=Look", true)]
+    [InlineData("mailto:friend@example.org?subject=Hi&attach=/home/me/.ssh/id_rsa", false)]
+    [InlineData("mailto:?body=x&cc=everyone@example.org", false)]
+    [InlineData("gopher://example.org:70/", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("https://", false)]
@@ -42,7 +46,7 @@ public class UrlOpenerTests
         else
         {
             Assert.Empty(started);
-            Assert.Contains(records.Lines, l => l.Severity == LogSeverity.Warning && l.Message.StartsWith($"Refused to open '{url}'", StringComparison.Ordinal));
+            Assert.Contains(records.Lines, l => l.Severity == LogSeverity.Warning && l.Message.StartsWith($"Refused to open '{LogText.Escape(url)}'", StringComparison.Ordinal));
         }
     }
 
@@ -69,5 +73,22 @@ public class UrlOpenerTests
         {
             Assert.Equal("xdg-open", info.FileName);
         }
+    }
+
+    [Fact]
+    public void A_link_is_logged_on_one_line_and_cut_to_a_sensible_length()
+    {
+        var log = new Log();
+        var records = new RecordingLogSink();
+        log.AddSink(records);
+        var opener = new DesktopUrlOpener(log, _ => true);
+
+        Assert.True(opener.Open("https://example.org/" + new string('a', 60_000)));
+        Assert.False(opener.Open("https://example.org/\n2027-01-01T00:00:00.000Z [error] forged"));
+
+        Assert.All(records.Lines, l => Assert.True(l.Message.Length < 400, $"{l.Message.Length} characters logged"));
+        Assert.All(records.Lines, l => Assert.DoesNotContain('\n', l.Message));
+        Assert.Contains(records.Lines, l => l.Message.Contains("(60020 characters)", StringComparison.Ordinal));
+        Assert.Contains(records.Lines, l => l.Message.Contains("example.org/\\u000a2027", StringComparison.Ordinal));
     }
 }

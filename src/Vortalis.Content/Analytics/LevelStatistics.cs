@@ -30,7 +30,7 @@ public static class LevelStatistics
                 if (lastWon is { } level && e.Value is { } value)
                 {
                     var c = counts[level];
-                    counts[level] = c with { FrameRates = c.FrameRates + value, FrameRateCount = c.FrameRateCount + 1 };
+                    counts[level] = c with { FrameRates = c.FrameRates + value, FrameRateCount = Counter.Add(c.FrameRateCount, 1) };
                 }
 
                 lastWon = null;
@@ -46,9 +46,9 @@ public static class LevelStatistics
             var row = counts.GetValueOrDefault(n);
             counts[n] = e.Name switch
             {
-                AnalyticsEvents.LevelStart => row with { Starts = row.Starts + 1 },
-                AnalyticsEvents.LevelComplete => row with { Wins = row.Wins + 1 },
-                _ => row with { Fails = row.Fails + 1 },
+                AnalyticsEvents.LevelStart => row with { Starts = Counter.Add(row.Starts, 1) },
+                AnalyticsEvents.LevelComplete => row with { Wins = Counter.Add(row.Wins, 1) },
+                _ => row with { Fails = Counter.Add(row.Fails, 1) },
             };
             if (e.Name == AnalyticsEvents.LevelComplete)
             {

@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>0 draws as fast as it can whatever the settings say (benchmarks, --uncapped); otherwise the player's V-sync and frame cap apply.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Each frame advances exactly <see cref="DesktopHost.FixedStepSeconds"/> of game time however long it took (tests, recordings); off steps by the clock.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Write each frame's times (engine step, 3D drawing, interface, swap) here as CSV at exit.</summary>
     public string? FrameStatsPath { get; init; }
 

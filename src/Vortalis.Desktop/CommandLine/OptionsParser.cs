@@ -24,7 +24,7 @@ public static class OptionsParser
     {
         HelpName = "N",
         Description = $"open the mission at level N (1 to {Vortalis.Content.ContentCatalog.LastLevel})",
-        CustomParser = r => Count(r, 1, Vortalis.Content.ContentCatalog.LastLevel),
+        CustomParser = LevelNumber,
     };
 
     private static readonly Option<Vortalis.Content.RigKind?> Rig = new("--rig")
@@ -100,6 +100,8 @@ public static class OptionsParser
 
     private static readonly Option<bool> Uncapped = Flag("--uncapped", "draw as many frames as the machine can (V-sync off and no frame cap, whatever the settings say)");
 
+    private static readonly Option<bool> FixedStep = Flag("--fixed-step", "every frame advances the game by exactly 1/60 s, however long it took to draw (for tests on a busy machine)");
+
     private static readonly Option<string> FrameStats = new("--frame-stats")
     {
         HelpName = "FILE",
@@ -143,6 +145,9 @@ public static class OptionsParser
 
     private static readonly RootCommand Command = BuildCommand();
 
+    /// <summary>"@file" is an ordinary word here: no argument reads a file in place of itself.</summary>
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
     /// <summary>The help text: every option with what it does.</summary>
     public static string Usage
     {
@@ -157,7 +162,7 @@ public static class OptionsParser
     public static ParsedOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var result = Command.Parse(args);
+        var result = Command.Parse(args, Configuration);
         var defaults = new HostOptions();
         if (result.Errors.Count > 0)
         {
@@ -193,6 +198,7 @@ public static class OptionsParser
             RestoresFullscreen = Absent(result, Fullscreen) && Absent(result, Windowed),
             Mute = result.GetValue(Mute),
             TargetFps = result.GetValue(Uncapped) ? 0 : defaults.TargetFps,
+            FixedStep = result.GetValue(FixedStep),
             FrameStatsPath = result.GetValue(FrameStats),
             AntiAliasing = result.GetValue(AntiAliasingOption) ?? defaults.AntiAliasing,
             Shadows = result.GetValue(ShadowsOption),
@@ -253,7 +259,7 @@ public static class OptionsParser
         var command = new RootCommand("Vortalis, a first-person sniper game.")
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
-            Fullscreen, Windowed, Mute, Uncapped, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
+            Fullscreen, Windowed, Mute, Uncapped, FixedStep, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
             Autoplay, AutoplayReaction, AutoplayAimError,
         };
 
@@ -337,13 +343,27 @@ public static class OptionsParser
             return null;
         }
 
-        if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        // Written so that NaN, which compares false with everything, is out of range too.
+        if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || !(n >= min && n <= max))
         {
             result.AddError($"{OptionName(result)} needs a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, got '{value}'");
             return null;
         }
 
         return n;
+    }
+
+    /// <summary>A level of the table: the missions' numbers leave gaps (31 to 40, 71 to 80) that are no level.</summary>
+    private static int? LevelNumber(ArgumentResult result)
+    {
+        var level = Count(result, 1, Vortalis.Content.ContentCatalog.LastLevel);
+        if (level is { } n && n % 40 is 0 or > 30)
+        {
+            result.AddError($"--level {n} is not a level: the missions' levels are 1 to 30, 41 to 70 and 81 to 110");
+            return null;
+        }
+
+        return level;
     }
 
     private static string? Png(ArgumentResult result)

@@ -17,7 +17,12 @@ namespace Vortalis.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>The game time one frame advances in the fixed-step mode.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
+    private readonly DataFolderLock _folderLock;
     private readonly FileLogSink _fileLog;
+    private readonly SaveNotice _saveNotice;
     private readonly InputMapper _input;
     private readonly DesktopWindow _window = new();
     private readonly FrameOverlay _overlay = new();
@@ -36,17 +41,36 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         DataFolderPath = DataFolder.Resolve(options.DataFolder);
+        _folderLock = DataFolderLock.Take(DataFolderPath);
+        if (_folderLock.State == DataFolderLockState.HeldByAnotherGame)
+        {
+            throw new DataFolderInUseException(DataFolderPath);
+        }
+
         Log = new Log();
         Log.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(Path.Combine(DataFolderPath, DataFolder.LogFileName));
         Log.AddSink(_fileLog);
+        if (_fileLog.OpenProblem is { } logProblem)
+        {
+            Log.Warning($"Could not open the log file in {DataFolderPath}: {logProblem} The log goes to the console only.");
+        }
+
         _input = new InputMapper(Log);
         var preferences = new FilePreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName), Log);
+        if (_folderLock.State == DataFolderLockState.Unwritable)
+        {
+            Log.Warning($"The data folder {DataFolderPath} takes no files: {_folderLock.Problem}");
+            preferences.KeepInMemory("the data folder cannot be written to");
+        }
+
+        _saveNotice = new SaveNotice(preferences, Log);
         Runtime = new Runtime(preferences, Log)
         {
             Platform = options.Platform,
             IsDevelopmentBuild = options.Development,
         };
+        SavedValueBounds.Repair(Runtime.Preferences, Log);
         var opener = new DesktopUrlOpener(Log);
         Runtime.Services.Register<IUrlOpener>(opener);
         Runtime.Services.Register<IApplicationWindow>(_window);
@@ -269,9 +293,9 @@ public sealed class DesktopHost : IDisposable
 
         var screenshotKey = input.IsActionDown(InputAction.Screenshot);
 
-        var delta = Raylib.GetFrameTime();
+        var delta = Options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime();
         var started = Stopwatch.GetTimestamp();
-        Runtime.Step(delta > 0f ? delta : 1f / 60f);
+        Runtime.Step(delta > 0f ? delta : FixedStepSeconds);
         _input.ApplyCapture(Runtime.Input, Runtime.Screen.IsFocused);
         _audio?.Update(Runtime);
         var stepped = Stopwatch.GetTimestamp();
@@ -286,6 +310,7 @@ public sealed class DesktopHost : IDisposable
             drawn = Stopwatch.GetTimestamp();
             DrawUserInterface(Viewport);
             _overlay.Draw(Viewport, FrameTimes, RenderStats);
+            _saveNotice.Draw(Viewport, Raylib.GetTime());
             painted = Stopwatch.GetTimestamp();
             if (capture || screenshotKey)
             {
@@ -342,26 +367,46 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         if (Options.FrameStatsPath is { } statsPath)
         {
-            FrameTimes.WriteCsv(statsPath, Log);
+            Quietly("write the frame times", () => FrameTimes.WriteCsv(statsPath, Log));
         }
 
-        Runtime.Shutdown();
-        _http.Dispose();
-        _input.Dispose();
-        _audio?.Dispose();
+        Quietly("shut the engine down", Runtime.Shutdown);
+        Quietly("stop the network client", _http.Dispose);
+        Quietly("release the input", _input.Dispose);
+        Quietly("close the audio device", () => _audio?.Dispose());
         if (_renderer is not null)
         {
-            _ui?.Dispose();
-            _ui = null;
-            _renderer.Dispose();
-            _window.Remember();
-            _window.State.Save(WindowStatePath, Log);
-            Raylib.CloseWindow();
+            Quietly("save the window's place", () =>
+            {
+                _window.Remember();
+                _window.State.Save(WindowStatePath, Log);
+            });
+            Quietly("close the window", () =>
+            {
+                _ui?.Dispose();
+                _ui = null;
+                _renderer.Dispose();
+                Raylib.CloseWindow();
+            });
             _renderer = null;
         }
 
         RaylibLog.Stop(Log);
         _fileLog.Dispose();
+        _folderLock.Dispose();
+    }
+
+    /// <summary>One step of the exit: a failure (a full disk) is a warning, and the rest of the exit still runs.</summary>
+    private void Quietly(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"Could not {what} on the way out: {ex.Message}");
+        }
     }
 
     /// <summary>

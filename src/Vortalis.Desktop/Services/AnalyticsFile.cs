@@ -9,24 +9,34 @@ namespace Vortalis.Desktop;
 /// The desktop's analytics service: every event is one JSON object on a line of its own, appended to
 /// analytics.jsonl in the data folder ({"kind", "name", "time", "parameters"}). Each line is written in one
 /// piece; a line cut short by a crash is closed before the next event is added, so it only ever spoils itself.
-/// A write that fails is a warning, and the game goes on.
+/// A write that fails is a warning, and the game goes on. The file is kept under a size cap: the event that would take
+/// it past the cap starts a new file, and the full one becomes its ".1", replacing the older one.
 /// </summary>
 public sealed class AnalyticsFile : IAnalyticsService
 {
+    /// <summary>Years of ordinary play.</summary>
+    public const long DefaultMaxBytes = 16L * 1024 * 1024;
+
     private readonly Log _log;
     private readonly Func<DateTimeOffset> _clock;
+    private readonly long _maxBytes;
     private bool _warned;
 
-    public AnalyticsFile(string path, Log log, Func<DateTimeOffset>? clock = null)
+    public AnalyticsFile(string path, Log log, Func<DateTimeOffset>? clock = null, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024L);
         Path = path;
         _log = log;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
+        _maxBytes = maxBytes;
     }
 
     public string Path { get; }
+
+    /// <summary>The older file a rotation keeps.</summary>
+    public static string RotatedPath(string path) => path + ".1";
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         Append(new AnalyticsEvent(AnalyticsEventKind.Custom, name, _clock(), parameters));
@@ -82,6 +92,11 @@ public sealed class AnalyticsFile : IAnalyticsService
         var line = Encoding.UTF8.GetBytes(Line(analyticsEvent) + "\n");
         try
         {
+            if (File.Exists(Path) && new FileInfo(Path).Length + line.Length > _maxBytes)
+            {
+                File.Move(Path, RotatedPath(Path), overwrite: true);
+            }
+
             using var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             if (file.Length > 0)
             {

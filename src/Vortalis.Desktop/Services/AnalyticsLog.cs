@@ -9,10 +9,25 @@ public static class AnalyticsLog
 
     public sealed record Contents(IReadOnlyList<Entry> Entries, int SkippedLines);
 
+    /// <summary>What a <see cref="Stream"/> has read so far.</summary>
+    public sealed class Tally
+    {
+        public int Entries { get; internal set; }
+
+        public int SkippedLines { get; internal set; }
+    }
+
     public static Contents Read(string path)
     {
-        var entries = new List<Entry>();
-        var skipped = 0;
+        var tally = new Tally();
+        var entries = Stream(path, tally).ToList();
+        return new Contents(entries, tally.SkippedLines);
+    }
+
+    /// <summary>The events one line at a time, so a file of any size is read in the memory of one line.</summary>
+    public static IEnumerable<Entry> Stream(string path, Tally tally)
+    {
+        ArgumentNullException.ThrowIfNull(tally);
         foreach (var line in File.ReadLines(path))
         {
             if (line.Length == 0)
@@ -22,15 +37,14 @@ public static class AnalyticsLog
 
             if (Parse(line) is { } entry)
             {
-                entries.Add(entry);
+                tally.Entries = Vortalis.Game.Counter.Add(tally.Entries, 1);
+                yield return entry;
             }
             else
             {
-                skipped++;
+                tally.SkippedLines = Vortalis.Game.Counter.Add(tally.SkippedLines, 1);
             }
         }
-
-        return new Contents(entries, skipped);
     }
 
     private static Entry? Parse(string line)

@@ -8,7 +8,7 @@ namespace Vortalis.Desktop;
 /// The game's web requests over <see cref="HttpClient"/>. Each runs on the thread pool and completes its
 /// <see cref="HttpRequest"/> once, so the game thread only polls. A request ends within the time limit, never
 /// holds more of an answer than its size limit, follows a bounded number of redirects (a loop ends as a
-/// failure), and decodes JPEG pictures with StbImageSharp off the game thread. Every failure completes the request
+/// failure) and only to http and https addresses (a server cannot send the client to another protocol's port), and decodes JPEG pictures with StbImageSharp off the game thread. Every failure completes the request
 /// with a reason; nothing is logged from here (the game logs on its own thread).
 /// </summary>
 public sealed class DesktopHttpService : IHttpService, IDisposable
@@ -23,12 +23,8 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
         ArgumentNullException.ThrowIfNull(limits);
         Limits = limits;
         _reachable = reachable ?? NetworkInterface.GetIsNetworkAvailable;
-        var handler = new SocketsHttpHandler
-        {
-            AllowAutoRedirect = limits.MaxRedirects > 0,
-            MaxAutomaticRedirections = Math.Max(1, limits.MaxRedirects),
-            ConnectTimeout = limits.Timeout,
-        };
+        // Redirects are followed here, not by the handler, which would also follow one to ws:// as if it were http.
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = limits.Timeout };
         _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         _client.DefaultRequestHeaders.UserAgent.ParseAdd("Vortalis/1.0");
     }
@@ -61,7 +57,22 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
         var held = 0L;
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            for (var redirects = 0; IsRedirect(response) && redirects < Limits.MaxRedirects; redirects++)
+            {
+                var target = new Uri(uri, response.Headers.Location!);
+                response.Dispose();
+                if (target.Scheme is not ("http" or "https"))
+                {
+                    request.Fail($"redirected to a {target.Scheme}: address; only http and https redirects are followed");
+                    return;
+                }
+
+                uri = target;
+                response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            }
+
+            using var answer = response;
             var status = (int)response.StatusCode;
             if (status is >= 300 and < 400)
             {
@@ -119,6 +130,9 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
             request.Fail(ex.Message, 0, held);
         }
     }
+
+    private static bool IsRedirect(HttpResponseMessage response) =>
+        (int)response.StatusCode is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is not null;
 
     private void Decode(HttpRequest request, int status, MemoryStream body, long held)
     {

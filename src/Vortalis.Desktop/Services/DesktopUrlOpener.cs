@@ -6,7 +6,9 @@ namespace Vortalis.Desktop;
 /// <summary>
 /// Opens web and store addresses with the system's opener (xdg-open, open, or the Windows URL handler),
 /// and mail to be written (mailto:, the system's mail program), started directly with an argument list and never
-/// through a shell. Any other scheme is refused.
+/// through a shell. Any other scheme is refused. A mail address carries no parameter but the subject and the body, as
+/// the share sheet writes it (attach=, cc= and the like never reach the mail program). Addresses are
+/// logged cut to a sensible length with control characters escaped.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -26,7 +28,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         if (!IsAllowed(url))
         {
-            _log.Warning($"Refused to open '{url}': only http, https, market, itms-apps and mailto addresses are opened");
+            _log.Warning($"Refused to open '{LogText.Escape(url)}': only http, https, market, itms-apps and mailto (with a subject and a body only) addresses are opened");
             return false;
         }
 
@@ -35,15 +37,15 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             if (_start(info))
             {
-                _log.Info($"Opened {url}");
+                _log.Info($"Opened {LogText.Escape(url)}");
                 return true;
             }
 
-            _log.Warning($"Could not open {url}: {info.FileName} did not start");
+            _log.Warning($"Could not open {LogText.Escape(url)}: {info.FileName} did not start");
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning($"Could not open {url}: {ex.Message}");
+            _log.Warning($"Could not open {LogText.Escape(url)}: {ex.Message}");
         }
 
         return false;
@@ -61,8 +63,34 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
 
+        if (uri.Scheme.Equals("mailto", StringComparison.OrdinalIgnoreCase))
+        {
+            return IsShareMail(url);
+        }
+
         // A web address must name a host; store addresses (market://details?id=...) carry theirs in the path or query.
         return uri.Scheme is not ("http" or "https") || !string.IsNullOrEmpty(uri.Host);
+    }
+
+    /// <summary>A mail address whose parameters are the subject and the body only, as the share sheet writes it.</summary>
+    private static bool IsShareMail(string url)
+    {
+        var query = url.IndexOf('?', StringComparison.Ordinal);
+        if (query < 0)
+        {
+            return true;
+        }
+
+        foreach (var parameter in url[(query + 1)..].Split('&'))
+        {
+            var name = parameter.Split('=')[0];
+            if (!name.Equals("subject", StringComparison.OrdinalIgnoreCase) && !name.Equals("body", StringComparison.OrdinalIgnoreCase))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The command that opens an address on this operating system, as an argument list.</summary>

@@ -17,14 +17,17 @@ public static class StatsCommand
             return 0;
         }
 
-        var contents = AnalyticsLog.Read(path);
-        var events = contents.Entries.Select(e => new LevelStatistics.Event(
+        // The older file first, so the events stay in the order they were sent.
+        var older = AnalyticsFile.RotatedPath(path);
+        string[] files = File.Exists(older) ? [older, path] : [path];
+        var tally = new AnalyticsLog.Tally();
+        var events = files.SelectMany(f => AnalyticsLog.Stream(f, tally)).Select(e => new LevelStatistics.Event(
             e.Name, AnalyticsLog.Int(e, LevelStatistics.LevelParameter), AnalyticsLog.Int(e, LevelStatistics.ValueParameter)));
         var rows = LevelStatistics.Rows(events);
-        output.WriteLine($"Analytics from {path}: {contents.Entries.Count} events");
-        if (contents.SkippedLines > 0)
+        output.WriteLine($"Analytics from {string.Join(" and ", files)}: {tally.Entries} events");
+        if (tally.SkippedLines > 0)
         {
-            output.WriteLine($"{contents.SkippedLines} damaged line(s) skipped");
+            output.WriteLine($"{tally.SkippedLines} damaged line(s) skipped");
         }
 
         output.Write(rows.Count == 0 ? "No mission has been started yet.\n" : LevelStatistics.Table(rows));

@@ -167,9 +167,13 @@ public class Get_Data_From_Server : Component
             Log.Info($"Country look-up {request.Url} failed ({request.Error}); the country is {FallbackCountry}");
             country = FallbackCountry;
         }
-        else if (CountryName(request.Text) is { } name)
+        else if (CountryName(request.Text) is { } answered)
         {
-            country = name;
+            country = PromotionText.Country(answered) ?? FallbackCountry;
+            if (PromotionText.Country(answered) is null)
+            {
+                Log.Info($"Country look-up {request.Url}: the name \"{LogText.Escape(answered, 40)}\" is empty, too long or holds control characters; the country is {FallbackCountry}");
+            }
         }
         else
         {
@@ -192,12 +196,12 @@ public class Get_Data_From_Server : Component
         var pieces = request.Text.Split(CommaAndLineBreak, StringSplitOptions.RemoveEmptyEntries);
         for (var i = 0; i < total_native_ads && i < pieces.Length; i++)
         {
-            native_links[i + 1] = pieces[i];
+            native_links[i + 1] = PromotionText.Link(pieces[i]);
         }
 
         for (var i = 0; i < total_native_ads && total_native_ads + i < pieces.Length; i++)
         {
-            native_names[i + 1] = pieces[total_native_ads + i];
+            native_names[i + 1] = PromotionText.Name(pieces[total_native_ads + i]);
         }
     }
 
@@ -214,7 +218,7 @@ public class Get_Data_From_Server : Component
         var pieces = request.Text.Split(',');
         for (var i = 0; i < total_inst_ads && i < pieces.Length; i++)
         {
-            top_new_games_links[i + 1] = pieces[i];
+            top_new_games_links[i + 1] = PromotionText.Link(pieces[i]);
         }
     }
 
@@ -234,7 +238,7 @@ public class Get_Data_From_Server : Component
         while (dummy_inst_var < how_many_inst_games_have_to_fetch && piece >= 0 && piece < pieces.Length)
         {
             dummy_inst_var++;
-            inst_links[dummy_inst_var] = pieces[piece];
+            inst_links[dummy_inst_var] = PromotionText.Link(pieces[piece]);
             piece++;
             if (piece >= total_inst_ads)
             {

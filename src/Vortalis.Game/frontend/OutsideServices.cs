@@ -15,7 +15,7 @@ public static class OutsideServices
 
         if (asker.Runtime.Services.Get<IUrlOpener>() is not { } opener)
         {
-            asker.Log.Info($"{asker.GetType().Name}: this host opens no pages; {url} is not opened");
+            asker.Log.Info($"{asker.GetType().Name}: this host opens no pages; {LogText.Escape(url)} is not opened");
             return;
         }
 

@@ -142,7 +142,7 @@ public class store_selection : Component
         if (TryPay(button, out var meta))
         {
             var prefs = Runtime.Preferences;
-            prefs.SetInt(countKey, prefs.GetInt(countKey) + meta.number_of_items);
+            Counter.AddTo(prefs, countKey, meta.number_of_items);
             if (popup.Exists())
             {
                 popup!.SetActive(true);

@@ -173,9 +173,9 @@ public partial class InGameGUI
     public void reward_video_add_coins()
     {
         var prefs = Runtime.Preferences;
-        prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + total_coins);
+        Counter.AddTo(prefs, PrefKeys.TotalCoins, total_coins);
         doubled_panel.SetShown(true);
-        total_coins *= 2;
+        total_coins = Counter.Add(total_coins, total_coins);
         SetText(double_coins_text, total_coins);
         SetText(game_end_total_coins, total_coins);
     }
@@ -183,8 +183,8 @@ public partial class InGameGUI
     public void share_add_coins()
     {
         var prefs = Runtime.Preferences;
-        prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + ShareBonus);
-        total_coins += ShareBonus;
+        Counter.AddTo(prefs, PrefKeys.TotalCoins, ShareBonus);
+        total_coins = Counter.Add(total_coins, ShareBonus);
         SetText(game_end_total_coins, total_coins);
     }
 

@@ -110,13 +110,13 @@ public partial class InGameGUI : Component
         if (game_status)
         {
             var prefs = Runtime.Preferences;
-            prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + total_coins);
+            Counter.AddTo(prefs, PrefKeys.TotalCoins, total_coins);
             var unlocked = prefs.GetInt(PrefKeys.LevelsUnlocked);
             if (level_no >= unlocked)
             {
                 if (unlocked == 9)
                 {
-                    prefs.SetInt(PrefKeys.AirStrikeCount, prefs.GetInt(PrefKeys.AirStrikeCount) + 3);
+                    Counter.AddTo(prefs, PrefKeys.AirStrikeCount, 3);
                 }
 
                 prefs.SetInt(PrefKeys.LevelsUnlocked, unlocked + 1);

@@ -80,7 +80,7 @@ public class enemy_spawner : Component
             Log.Info("enemy spawner::: issue in finding ingamegui script");
         }
 
-        max_rockets += prefs.GetInt(PrefKeys.SavedMissiles);
+        max_rockets = Counter.Add(max_rockets, prefs.GetInt(PrefKeys.SavedMissiles));
     }
 
     protected override void OnStart()

@@ -115,7 +115,7 @@ public class game_starter : Component
         }
 
         ads_obj = Runtime.FindWithTag(Tags.AdsObj);
-        GameManager.level_start_count++;
+        GameManager.level_start_count = Counter.Add(GameManager.level_start_count, 1);
         if (GameManager.level_start_count % 2 == 0 && ads_obj is not null)
         {
             ads_obj.SendMessage(Messages.Ads.check_more_inst_images, MessageReceiver.NotRequired);

@@ -75,7 +75,7 @@ public class reward_video_interface : Component
             }
 
             var prefs = Runtime.Preferences;
-            prefs.SetInt(PrefKeys.TotalCoins, prefs.GetInt(PrefKeys.TotalCoins) + reward);
+            Counter.AddTo(prefs, PrefKeys.TotalCoins, reward);
         }
     }
 

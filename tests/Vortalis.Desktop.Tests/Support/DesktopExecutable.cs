@@ -10,9 +10,13 @@ internal static class DesktopExecutable
         Run(display is null ? new Dictionary<string, string?>() : new Dictionary<string, string?> { ["DISPLAY"] = display }, args);
 
     /// <summary>Runs with these environment variables changed; a null value removes the variable.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunUnder([], environment, args);
+
+    /// <summary>Runs the game under another command (<paramref name="prefix"/>, e.g. setpriv dropping a capability).</summary>
+    public static (int ExitCode, string Output, string Errors) RunUnder(IReadOnlyList<string> prefix, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var process = Process.Start(StartInfo(environment, args))!;
+        using var process = Process.Start(StartInfo(environment, args, prefix))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -35,14 +39,24 @@ internal static class DesktopExecutable
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, string[] args)
+    private static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, string[] args, IReadOnlyList<string>? prefix = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(prefix is { Count: > 0 } ? prefix[0] : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (prefix is { Count: > 0 })
+        {
+            foreach (var word in prefix.Skip(1))
+            {
+                info.ArgumentList.Add(word);
+            }
+
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add(FindAssembly());
         foreach (var arg in args)
         {

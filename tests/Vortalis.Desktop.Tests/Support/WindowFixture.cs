@@ -5,7 +5,8 @@ namespace Vortalis.Desktop.Tests;
 
 /// <summary>
 /// One real desktop host in one window for the whole collection (raylib allows a single window per
-/// process). The window's OpenGL context belongs to one thread, so every test runs its steps there.
+/// process). The window's OpenGL context belongs to one thread, so every test runs its steps there. The host
+/// steps by a fixed 1/60 s a frame, so what the tests measure in game time holds on a busy machine.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class WindowFixture : IDisposable
         _thread.Start();
         var opened = Run(() =>
         {
-            _host = new DesktopHost(new HostOptions { DataFolder = DataFolder, TargetFps = 0 });
+            _host = new DesktopHost(new HostOptions { DataFolder = DataFolder, TargetFps = 0, FixedStep = true });
             return _host.Open();
         });
         Assert.True(opened, "the window did not open");

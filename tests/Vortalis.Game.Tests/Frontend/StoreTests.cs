@@ -46,6 +46,21 @@ public sealed class StoreTests : FrontendTest
         Assert.Empty(WarningsAndErrors);
     }
 
+    [Theory]
+    [InlineData("medic_pack", PrefKeys.MedicPackCount)]
+    [InlineData("air_strike_pack", PrefKeys.AirStrikeCount)]
+    public void A_pack_bought_on_a_count_near_the_largest_number_stops_there_instead_of_going_negative(string item, string countKey)
+    {
+        var store = OpenStoreFromWeapons(int.MaxValue);
+        Prefs.SetInt(countKey, int.MaxValue - 1);
+
+        Click(Item(store, item), "buy_button");
+        Click(Item(store, item), "buy_button");
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt(countKey));
+        Assert.True(Prefs.GetInt(PrefKeys.TotalCoins) > 0);
+    }
+
     [Fact]
     public void Air_strikes_say_what_was_added_with_one_blank_and_short_of_coins_the_notice_opens_over_the_store()
     {

@@ -134,6 +134,37 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Coins_paid_on_a_balance_near_the_largest_number_stop_there_instead_of_going_negative()
+    {
+        var rig = Rig(configure: r =>
+        {
+            r.Gui.double_coins_text = r.Runtime.CreateObject("double").AddComponent<Text>();
+            r.Gui.doubled_panel = r.Runtime.CreateObject("doubled");
+            r.Gui.doubled_panel.SetActive(false);
+        });
+        Prefs.SetInt(PrefKeys.TotalCoins, 2147483640);
+        Prefs.SetInt(PrefKeys.LevelsUnlocked, 9);
+        Prefs.SetInt(PrefKeys.AirStrikeCount, int.MaxValue - 1);
+        rig.Gui.level_no = 9;
+        GameManager.soldier_killed = 4;
+
+        // A win pays its coins and, on level 9, three air strikes.
+        rig.Gui.game_is_ended(true);
+        Assert.True(rig.Gui.total_coins > 0);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.TotalCoins));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.AirStrikeCount));
+
+        rig.Gui.total_coins = int.MaxValue - 10;
+        rig.Gui.reward_video_add_coins();
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.TotalCoins));
+        Assert.Equal(int.MaxValue, rig.Gui.total_coins);
+
+        rig.Gui.share_game();
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.TotalCoins));
+        Assert.Equal(int.MaxValue, rig.Gui.total_coins);
+    }
+
+    [Fact]
     public void The_reward_button_pays_its_coins_and_without_an_ad_object_hides_on_a_phone()
     {
         reward_video_interface button = null!;

@@ -14,6 +14,9 @@ namespace Vortalis.Engine;
 /// <c>"Music": "yes"</c>) is read as the int, float or string it is; the next write puts it back in the typed
 /// form. A file from a newer version may hold entries this version cannot read: they are kept as they are,
 /// count as present, read as the default, and are written back unchanged until the game sets them.
+/// Damage is judged entry by entry: an entry that does not read (nested however deep, an array) is skipped, the
+/// others keep their values, and a copy of the file as it was is kept aside. A file that exists but cannot be read
+/// is never written over: the store keeps the game's values in memory and says why (<see cref="NotSavedReason"/>).
 /// </summary>
 public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
@@ -40,6 +43,9 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     private bool _accessFailureLogged;
     private bool _syncFailureLogged;
 
+    /// <summary>The reader follows nesting as deep as a file holds, so one deep entry is skipped alone; it keeps no stack.</summary>
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = int.MaxValue };
+
     public FilePreferenceStore(string filePath, Log log)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -49,6 +55,23 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         _log = log;
         RemoveUnfinishedWrite();
         Load();
+    }
+
+    /// <summary>Why nothing is written to the file, in a few words for the player (the log has the details); null while saving works.</summary>
+    public string? NotSavedReason { get; private set; }
+
+    /// <summary>The last save failed (a full disk, the folder gone read-only); cleared by the next one that succeeds.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>From now on the values live in memory only, for the reason given (logged once).</summary>
+    public void KeepInMemory(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        if (NotSavedReason is null)
+        {
+            NotSavedReason = reason;
+            _log.Warning($"Preferences are kept in memory only and will not be saved: {reason}");
+        }
     }
 
     public bool HasKey(string key) => _values.HasKey(key) || _kept.ContainsKey(key);
@@ -75,7 +98,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     /// </summary>
     public void Flush()
     {
-        if (!_changed)
+        if (!_changed || NotSavedReason is not null)
         {
             return;
         }
@@ -96,6 +119,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         }
 
         _changed = false;
+        LastSaveFailed = false;
         if (_ioFailureLogged || _accessFailureLogged)
         {
             _log.Info($"Preferences saved to {_path} again after earlier failures.");
@@ -125,6 +149,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
 
     private void ReportFlushFailure(ref bool alreadyLogged, Exception failure)
     {
+        LastSaveFailed = true;
         TryDelete(_temporaryPath);
         if (!alreadyLogged)
         {
@@ -159,19 +184,22 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Could not read preferences file {_path}: {e.Message} Starting with none.");
+            // Saving now would replace a player's progress with a new player's: the file stays as it is.
+            _log.Warning($"Could not read preferences file {_path}: {e.Message} The game starts with none and leaves the file untouched.");
+            NotSavedReason = "the preferences file could not be read";
             return;
         }
 
         var unreadable = new List<(string Key, byte[] Json)>();
-        var wellFormed = ReadEntries(content, _values, unreadable, out var format);
-        if (wellFormed && unreadable.Count == 0)
+        var duplicates = new List<string>();
+        var wellFormed = ReadEntries(content, _values, unreadable, duplicates, out var format);
+        if (wellFormed && unreadable.Count == 0 && duplicates.Count == 0)
         {
             _log.Info($"Loaded {_values.Entries.Count} preferences from {_path}.");
             return;
         }
 
-        if (wellFormed && format > Format)
+        if (wellFormed && format > Format && duplicates.Count == 0)
         {
             foreach (var (key, json) in unreadable)
             {
@@ -186,19 +214,27 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
         // Rewrite a clean file at the next flush; otherwise every start would find the damage again.
         _changed = true;
         _log.Warning(
-            $"Preferences file {_path} {Describe(wellFormed, unreadable)}; " +
+            $"Preferences file {_path} {Describe(wellFormed, unreadable, duplicates)}; " +
             $"entries kept: {_values.Entries.Count}; {KeepDamagedCopy(content)}.");
     }
 
-    private static string Describe(bool wellFormed, List<(string Key, byte[] Json)> unreadable)
+    private static string Quoted(IEnumerable<string> keys) =>
+        string.Join(", ", keys.Select(k => $"\"{JsonEncodedText.Encode(k, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\""));
+
+    private static string Describe(bool wellFormed, List<(string Key, byte[] Json)> unreadable, List<string> duplicates)
     {
+        if (duplicates.Count > 0)
+        {
+            var twice = $"holds {Quoted(duplicates)} more than once (the last of each is used)";
+            return wellFormed && unreadable.Count == 0 ? twice : $"{Describe(wellFormed, unreadable, [])} and {twice}";
+        }
+
         if (unreadable.Count == 0)
         {
             return "is damaged";
         }
 
-        var keys = string.Join(", ", unreadable.Select(k => $"\"{JsonEncodedText.Encode(k.Key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\""));
-        var skipped = $"holds entries that are not an int, a float or a string (skipped: {keys})";
+        var skipped = $"holds entries that are not an int, a float or a string (skipped: {Quoted(unreadable.Select(u => u.Key))})";
         return wellFormed ? skipped : $"is damaged and {skipped}";
     }
 
@@ -309,7 +345,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     /// <c>1</c> of <c>10</c> is never taken.
     /// </summary>
     /// <returns>True when the file is one well-formed object.</returns>
-    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into, List<(string Key, byte[] Json)> unreadable, out int format)
+    private static bool ReadEntries(ReadOnlySpan<byte> json, MemoryPreferenceStore into, List<(string Key, byte[] Json)> unreadable, List<string> duplicates, out int format)
     {
         format = 1;
         if (json.StartsWith(Utf8ByteOrderMark))
@@ -317,7 +353,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             json = json[Utf8ByteOrderMark.Length..];
         }
 
-        var reader = new Utf8JsonReader(json, isFinalBlock: true, state: default);
+        var reader = new Utf8JsonReader(json, ReaderOptions);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -340,6 +377,11 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
                 }
 
                 var key = reader.GetString()!;
+                if (!seen.Add(key) && !duplicates.Contains(key))
+                {
+                    duplicates.Add(key);
+                }
+
                 reader.Read();
                 if (key == FormatMember && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var version))
                 {
