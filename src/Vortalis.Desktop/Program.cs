@@ -4,6 +4,9 @@ public static class Program
 {
     public const int BadArguments = 2;
 
+    /// <summary>What --version prints and the log starts with: the game's name, version and the system it was built for.</summary>
+    public static string VersionLine => $"Vortalis {Vortalis.Engine.ProductVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})";
+
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
@@ -15,6 +18,12 @@ public static class Program
         if (parsed.ShowHelp)
         {
             Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+
+        if (parsed.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
 
