@@ -10,6 +10,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
+        if (parsed.ShowHelp || parsed.ShowVersion || parsed.Options.Stats)
+        {
+            WindowsConsole.AttachToParent();
+        }
+
         if (parsed.Error is not null)
         {
             return Refuse(parsed.Error);
@@ -84,6 +89,7 @@ public static class Program
 
     private static int Refuse(string message, bool suggestHelp = true)
     {
+        WindowsConsole.AttachToParent();
         Console.Error.WriteLine($"vortalis: {message}");
         if (suggestHelp)
         {
