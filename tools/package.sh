@@ -106,7 +106,7 @@ normalise_modes() {
   find "$1" -type f -exec chmod 644 {} +
   shift
   for program in "$@"; do
-    [ -f "$program" ] && chmod 755 "$program"
+    if [ -f "$program" ]; then chmod 755 "$program"; fi
   done
 }
 
