@@ -14,6 +14,7 @@
 # Needs the .NET SDK and the runtime packs of the chosen runtime from the NuGet feed; the .deb needs dpkg-deb,
 # the Windows archive zip. VERSION is the <Version> of Directory.Build.props.
 set -euo pipefail
+trap 'echo "tools/package.sh: stopped by a failed command at line $LINENO" >&2' ERR
 root="$(cd "$(dirname "$0")/.." && pwd)"
 
 runtime=linux-x64
