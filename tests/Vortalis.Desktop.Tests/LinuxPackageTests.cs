@@ -9,6 +9,7 @@ namespace Vortalis.Desktop.Tests;
 /// its own in a player's environment, where no dotnet can be found. Linux only (bash, tar, dpkg-deb, Xvfb).
 /// </summary>
 [Trait("Speed", "Slow")]
+[Collection(PackageCollection.Name)]
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class LinuxPackageTests(LinuxPackageTests.Packages packages) : IClassFixture<LinuxPackageTests.Packages>
 {

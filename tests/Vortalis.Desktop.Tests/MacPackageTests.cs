@@ -7,6 +7,7 @@ namespace Vortalis.Desktop.Tests;
 /// that says the build is not signed and how to start it anyway. Also what tools/package.sh says of a runtime it does not make.
 /// </summary>
 [Trait("Speed", "Slow")]
+[Collection(PackageCollection.Name)]
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class MacPackageTests(MacPackageTests.Package package) : IClassFixture<MacPackageTests.Package>
 {

@@ -10,6 +10,7 @@ namespace Vortalis.Desktop.Tests;
 /// addresses are plain missing pages.
 /// </summary>
 [Trait("Speed", "Slow")]
+[Collection(PackageCollection.Name)]
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed partial class ServerPackageTests(ServerPackageTests.Package package) : IClassFixture<ServerPackageTests.Package>
 {

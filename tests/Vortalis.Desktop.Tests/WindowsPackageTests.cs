@@ -10,6 +10,7 @@ namespace Vortalis.Desktop.Tests;
 /// OpenGL draws under Xvfb, shows the boot screen. Without Wine the Wine part says so and is skipped.
 /// </summary>
 [Trait("Speed", "Slow")]
+[Collection(PackageCollection.Name)]
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class WindowsPackageTests(WindowsPackageTests.Package package, ITestOutputHelper output) : IClassFixture<WindowsPackageTests.Package>
 {
