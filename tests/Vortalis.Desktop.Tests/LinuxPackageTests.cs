@@ -71,7 +71,7 @@ public sealed class LinuxPackageTests(LinuxPackageTests.Packages packages) : ICl
     [Fact]
     public void The_deb_installs_under_opt_with_the_command_menu_entry_and_icon_and_needs_the_x_and_gl_libraries()
     {
-        var control = PackagedGame.Run("dpkg-deb", ["--field", packages.Deb, "Package", "Version", "Architecture", "Depends"], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(1));
+        var control = PackagedGame.Run("dpkg-deb", ["--field", packages.Deb, "Package", "Version", "Architecture", "Depends"], PackagedGame.Environment(), TimeSpan.FromMinutes(1));
         Assert.Equal(0, control.ExitCode);
         Assert.Contains("Package: vortalis\n", control.Output, StringComparison.Ordinal);
         Assert.Contains($"Version: {Version}\n", control.Output, StringComparison.Ordinal);
@@ -122,12 +122,12 @@ public sealed class LinuxPackageTests(LinuxPackageTests.Packages packages) : ICl
             Dist = Path.Combine(_root, "dist");
             Output = PackagedGame.Package("--runtime", "linux-x64", "--out", Dist);
             Unpacked = Directory.CreateDirectory(Path.Combine(_root, "unpacked")).FullName;
-            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(Dist, $"vortalis-{Version}-linux-x64.tar.gz"), "-C", Unpacked], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(2));
+            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(Dist, $"vortalis-{Version}-linux-x64.tar.gz"), "-C", Unpacked], PackagedGame.Environment(), TimeSpan.FromMinutes(2));
             Assert.True(tar.ExitCode == 0, tar.Errors);
             Folder = Path.Combine(Unpacked, $"vortalis-{Version}-linux-x64");
             Deb = Path.Combine(Dist, $"vortalis_{Version}_amd64.deb");
             DebFiles = Path.Combine(_root, "deb");
-            var extract = PackagedGame.Run("dpkg-deb", ["-x", Deb, DebFiles], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(2));
+            var extract = PackagedGame.Run("dpkg-deb", ["-x", Deb, DebFiles], PackagedGame.Environment(), TimeSpan.FromMinutes(2));
             Assert.True(extract.ExitCode == 0, extract.Errors);
         }
 

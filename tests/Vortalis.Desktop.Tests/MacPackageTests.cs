@@ -38,7 +38,7 @@ public sealed class MacPackageTests(MacPackageTests.Package package) : IClassFix
     public void A_runtime_or_option_it_does_not_know_is_one_clear_line_and_no_artefact(string arguments, string message)
     {
         var dist = Path.Combine(package.Root, "refused");
-        var (exitCode, _, errors) = PackagedGame.Run("bash", [Path.Combine(Repository.Root, "tools", "package.sh"), "--out", dist, .. arguments.Split(' ')], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(1));
+        var (exitCode, _, errors) = PackagedGame.Run("bash", [Path.Combine(Repository.Root, "tools", "package.sh"), "--out", dist, .. arguments.Split(' ')], PackagedGame.Environment(), TimeSpan.FromMinutes(1));
 
         Assert.Equal(1, exitCode);
         Assert.Equal($"tools/package.sh: {message}", errors.Trim());
@@ -53,7 +53,7 @@ public sealed class MacPackageTests(MacPackageTests.Package package) : IClassFix
             Root = PackagedGame.OpenFolder("vortalis-package-mac-");
             var dist = Path.Combine(Root, "dist");
             PackagedGame.Package("--runtime", "osx-arm64", "--out", dist);
-            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(dist, $"vortalis-{Version}-osx-arm64.tar.gz"), "-C", Root], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(2));
+            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(dist, $"vortalis-{Version}-osx-arm64.tar.gz"), "-C", Root], PackagedGame.Environment(), TimeSpan.FromMinutes(2));
             Assert.True(tar.ExitCode == 0, tar.Errors);
             Folder = Path.Combine(Root, $"vortalis-{Version}-osx-arm64");
         }

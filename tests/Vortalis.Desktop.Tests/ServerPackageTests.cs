@@ -88,7 +88,7 @@ public sealed partial class ServerPackageTests(ServerPackageTests.Package packag
         {
             var dist = Path.Combine(_root, "dist");
             PackagedGame.Package("--runtime", "linux-x64", "--server", "--out", dist);
-            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(dist, $"vortalis-promotion-server-{Version}-linux-x64.tar.gz"), "-C", _root], PackagedGame.Environment(inherit: true), TimeSpan.FromMinutes(2));
+            var tar = PackagedGame.Run("tar", ["-xzf", Path.Combine(dist, $"vortalis-promotion-server-{Version}-linux-x64.tar.gz"), "-C", _root], PackagedGame.Environment(), TimeSpan.FromMinutes(2));
             Assert.True(tar.ExitCode == 0, tar.Errors);
             Folder = Path.Combine(_root, $"vortalis-promotion-server-{Version}-linux-x64");
         }

@@ -25,7 +25,7 @@ internal static class PackagedGame
     /// <summary>Runs tools/package.sh with these arguments; its output (the sizes it prints), or a failure with all it said.</summary>
     public static string Package(params string[] args)
     {
-        var (exitCode, output, errors) = Run("bash", [Path.Combine(Repository.Root, "tools", "package.sh"), .. args], Environment(inherit: true), TimeSpan.FromMinutes(20));
+        var (exitCode, output, errors) = Run("bash", [Path.Combine(Repository.Root, "tools", "package.sh"), .. args], Environment(), TimeSpan.FromMinutes(20));
         Assert.True(exitCode == 0, $"tools/package.sh {string.Join(' ', args)} exited with {exitCode}:\n{output}\n{errors}");
         return output;
     }
@@ -46,15 +46,12 @@ internal static class PackagedGame
     };
 
     /// <summary>The test run's own environment, with these changes (a null value removes a variable).</summary>
-    public static Dictionary<string, string?> Environment(bool inherit, IReadOnlyDictionary<string, string?>? changes = null)
+    public static Dictionary<string, string?> Environment(IReadOnlyDictionary<string, string?>? changes = null)
     {
         var environment = new Dictionary<string, string?>(StringComparer.Ordinal);
-        if (inherit)
+        foreach (System.Collections.DictionaryEntry entry in System.Environment.GetEnvironmentVariables())
         {
-            foreach (System.Collections.DictionaryEntry entry in System.Environment.GetEnvironmentVariables())
-            {
-                environment[(string)entry.Key] = (string?)entry.Value;
-            }
+            environment[(string)entry.Key] = (string?)entry.Value;
         }
 
         foreach (var (name, value) in changes ?? new Dictionary<string, string?>())

@@ -23,7 +23,7 @@ internal static class Wine
             return null;
         }
 
-        var environment = PackagedGame.Environment(inherit: true, new Dictionary<string, string?> { ["DEBIAN_FRONTEND"] = "noninteractive" });
+        var environment = PackagedGame.Environment(new Dictionary<string, string?> { ["DEBIAN_FRONTEND"] = "noninteractive" });
         if (!Offered(environment))
         {
             PackagedGame.Run("apt-get", ["update", "-qq"], environment, TimeSpan.FromMinutes(5));
@@ -48,7 +48,7 @@ internal static class Wine
     /// <summary>The environment of a Wine run: its own prefix, quiet, and without the prompt to fetch Wine's browser engine.</summary>
     public static Dictionary<string, string?> Environment(string prefix, string? display, IReadOnlyDictionary<string, string?>? more = null)
     {
-        var environment = PackagedGame.Environment(inherit: true, new Dictionary<string, string?>
+        var environment = PackagedGame.Environment(new Dictionary<string, string?>
         {
             ["WINEPREFIX"] = prefix,
             ["WINEDEBUG"] = "-all",
