@@ -9,11 +9,13 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 # The window tests start their own X server (Xvfb) and draw with Mesa's software OpenGL. The game's window
-# library loads the X client libraries, and the input tests inject clicks through the X test extension.
+# library loads the X client libraries, and the input tests inject clicks through the X test extension. The package
+# tests make the Windows archive with zip (the .deb with dpkg-deb, which every Debian has; Wine they install themselves).
 packages=(
   xvfb xauth
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1
   libx11-6 libx11-xcb1 libxrandr2 libxi6 libxcursor1 libxinerama1 libxtst6
+  zip
 )
 
 mode=test

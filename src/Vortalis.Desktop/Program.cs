@@ -4,9 +4,17 @@ public static class Program
 {
     public const int BadArguments = 2;
 
+    /// <summary>What --version prints and the log starts with: the game's name, version and the system it was built for.</summary>
+    public static string VersionLine => $"Vortalis {Vortalis.Engine.ProductVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})";
+
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
+        if (parsed.ShowHelp || parsed.ShowVersion || parsed.Options.Stats)
+        {
+            WindowsConsole.AttachToParent();
+        }
+
         if (parsed.Error is not null)
         {
             return Refuse(parsed.Error);
@@ -15,6 +23,12 @@ public static class Program
         if (parsed.ShowHelp)
         {
             Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+
+        if (parsed.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
 
@@ -79,6 +93,7 @@ public static class Program
 
     private static int Refuse(string message, bool suggestHelp = true)
     {
+        WindowsConsole.AttachToParent();
         Console.Error.WriteLine($"vortalis: {message}");
         if (suggestHelp)
         {

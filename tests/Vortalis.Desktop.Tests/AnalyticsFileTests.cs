@@ -43,6 +43,22 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
+    public void The_game_version_given_by_the_host_is_on_every_line_and_reading_still_works()
+    {
+        var service = new AnalyticsFile(FilePath, _log, () => Noon, appVersion: "0.3.0");
+        service.CustomEvent("Level_Start", Level(4));
+        service.StoreOpened(StoreType.Soft);
+
+        Assert.Equal(
+            [
+                """{"kind":"custom","name":"Level_Start","time":"2026-12-24T12:00:00.0000000Z","app_version":"0.3.0","parameters":{"level_number":4}}""",
+                """{"kind":"storeopened","name":"store_opened","time":"2026-12-24T12:00:00.0000000Z","app_version":"0.3.0","parameters":{"store_type":"soft"}}""",
+            ],
+            File.ReadAllLines(FilePath));
+        Assert.Equal(4, AnalyticsLog.Int(AnalyticsLog.Read(FilePath).Entries[0], "level_number"));
+    }
+
+    [Fact]
     public void A_line_torn_by_a_crash_is_skipped_on_read_and_the_next_event_still_stands_on_its_own()
     {
         var service = Service();

@@ -35,6 +35,18 @@ public class CommandLineTests
         Assert.True(OptionsParser.Parse(["--help"]).ShowHelp);
     }
 
+    [Fact]
+    public void Version_prints_the_repository_version_and_the_system_and_opens_nothing()
+    {
+        Assert.True(OptionsParser.Parse(["--version"]).ShowVersion);
+
+        var (exitCode, output, errors) = DesktopExecutable.Run(display: null, "--version");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Equal($"Vortalis {Repository.Version} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})", output.Trim());
+        Assert.Equal(Repository.Version, ProductVersion.Text);
+    }
+
     [Theory]
     [InlineData("--size 1024x640", 1024, 640, false)]
     [InlineData("--size 1024x640 --width 800", 800, 640, false)]

@@ -15,6 +15,7 @@ const string Usage = """
       --country NAME        the country name of the /json/ answer (default "New Zealand")
       --country-code CODE   its country code (default NZ)
       --until-stdin-closes  stop when standard input closes (tests)
+      --no-hostile          answer /hostile/ addresses like any other path (for a server others reach)
     Or: dotnet run --project tools/Vortalis.PromotionServer -- draw-samples DIR
       draws the sample content into DIR
     Hostile modes, by address prefix /hostile/MODE/: hang, error500, huge, redirect-loop,
@@ -33,6 +34,7 @@ var port = 5080;
 var country = "New Zealand";
 var countryCode = "NZ";
 var untilStdinCloses = false;
+var hostileModes = true;
 for (var i = 0; i < args.Length; i++)
 {
     string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -45,6 +47,7 @@ for (var i = 0; i < args.Length; i++)
             case "--country": country = Value(); break;
             case "--country-code": countryCode = Value(); break;
             case "--until-stdin-closes": untilStdinCloses = true; break;
+            case "--no-hostile": hostileModes = false; break;
             case "--help" or "-h": Console.WriteLine(Usage); return 0;
             default: throw new ArgumentException($"unknown option '{args[i]}'");
         }
@@ -72,7 +75,8 @@ var countryAnswer = $"{{\"country_code\":\"{countryCode}\",\"country_name\":\"{c
 
 app.Use(async (context, next) =>
 {
-    var (mode, path) = Hostile.Split(context.Request.Path.Value ?? "/");
+    // The misbehaving answers are for the game's tests; a server on the network must not hang or flood on request.
+    var (mode, path) = hostileModes ? Hostile.Split(context.Request.Path.Value ?? "/") : (HostileMode.None, context.Request.Path.Value ?? "/");
     var aborted = context.RequestAborted;
     switch (mode)
     {

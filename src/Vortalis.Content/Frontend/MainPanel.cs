@@ -47,6 +47,7 @@ public static class MainPanel
 
         Area(panel, PromotionSlotName, BottomRight, new Vector2(-130f, 150f), new Vector2(200f, 200f));
         Area(panel, FeaturedSlotName, BottomRight, new Vector2(-300f, 180f), new Vector2(130f, 160f));
+        VersionLabel.Build(panel);
         return panel;
     }
 

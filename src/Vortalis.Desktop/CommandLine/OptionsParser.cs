@@ -127,6 +127,8 @@ public static class OptionsParser
 
     private static readonly Option<bool> Stats = Flag("--stats", "print starts, wins, fails and the average frame rate per level from the data folder's analytics, then exit");
 
+    private static readonly Option<bool> Version = Flag("--version", "print the game's version, then exit");
+
     private static readonly Option<bool> Autoplay = Flag("--autoplay", "the automatic player plays the mission in the window (with --level N), by the same input a person gives");
 
     private static readonly Option<float?> AutoplayReaction = new("--autoplay-reaction")
@@ -172,6 +174,11 @@ public static class OptionsParser
         if (result.Action is HelpAction)
         {
             return new ParsedOptions(defaults, null, ShowHelp: true);
+        }
+
+        if (result.GetValue(Version))
+        {
+            return new ParsedOptions(defaults, null, ShowHelp: false, ShowVersion: true);
         }
 
         if (!result.GetValue(Autoplay) && (result.GetResult(AutoplayReaction) is { Implicit: false } || result.GetResult(AutoplayAimError) is { Implicit: false }))
@@ -260,10 +267,10 @@ public static class OptionsParser
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
             Fullscreen, Windowed, Mute, Uncapped, FixedStep, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
-            Autoplay, AutoplayReaction, AutoplayAimError,
+            Autoplay, AutoplayReaction, AutoplayAimError, Version,
         };
 
-        // The game has no version to show yet; --help is the one built-in option.
+        // The library's own --version shows the entry assembly's version string; ours says the game's name and version.
         for (var i = command.Options.Count - 1; i >= 0; i--)
         {
             if (command.Options[i] is VersionOption)

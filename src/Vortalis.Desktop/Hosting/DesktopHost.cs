@@ -51,6 +51,8 @@ public sealed class DesktopHost : IDisposable
         Log.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(Path.Combine(DataFolderPath, DataFolder.LogFileName));
         Log.AddSink(_fileLog);
+        // Each session's lines start with the version that wrote them.
+        Log.Info(Program.VersionLine);
         if (_fileLog.OpenProblem is { } logProblem)
         {
             Log.Warning($"Could not open the log file in {DataFolderPath}: {logProblem} The log goes to the console only.");
@@ -75,7 +77,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Services.Register<IUrlOpener>(opener);
         Runtime.Services.Register<IApplicationWindow>(_window);
         Runtime.Services.Register<IShareSheet>(new DesktopShareSheet(opener, CopyToClipboard, Log));
-        Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log));
+        Runtime.Services.Register<IAnalyticsService>(new AnalyticsFile(Path.Combine(DataFolderPath, DataFolder.AnalyticsFileName), Log, appVersion: ProductVersion.Text));
         _settings = GameSettings.Load(GameSettings.DefaultPath, Log);
         _http = DesktopServices.Register(Runtime, options, _settings);
         ContentCatalog.RegisterScenes(Runtime);

@@ -7,7 +7,8 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The desktop's analytics service: every event is one JSON object on a line of its own, appended to
-/// analytics.jsonl in the data folder ({"kind", "name", "time", "parameters"}). Each line is written in one
+/// analytics.jsonl in the data folder ({"kind", "name", "time", "app_version", "parameters"}; the game's version when
+/// the host gives it, so a change of behaviour between releases can be told apart). Each line is written in one
 /// piece; a line cut short by a crash is closed before the next event is added, so it only ever spoils itself.
 /// A write that fails is a warning, and the game goes on. The file is kept under a size cap: the event that would take
 /// it past the cap starts a new file, and the full one becomes its ".1", replacing the older one.
@@ -20,9 +21,10 @@ public sealed class AnalyticsFile : IAnalyticsService
     private readonly Log _log;
     private readonly Func<DateTimeOffset> _clock;
     private readonly long _maxBytes;
+    private readonly string? _appVersion;
     private bool _warned;
 
-    public AnalyticsFile(string path, Log log, Func<DateTimeOffset>? clock = null, long maxBytes = DefaultMaxBytes)
+    public AnalyticsFile(string path, Log log, Func<DateTimeOffset>? clock = null, long maxBytes = DefaultMaxBytes, string? appVersion = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
@@ -31,6 +33,7 @@ public sealed class AnalyticsFile : IAnalyticsService
         _log = log;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
         _maxBytes = maxBytes;
+        _appVersion = appVersion;
     }
 
     public string Path { get; }
@@ -47,7 +50,7 @@ public sealed class AnalyticsFile : IAnalyticsService
     public void StoreOpened(StoreType storeType) => Append(AnalyticsEvent.StoreOpened(storeType, _clock()));
 
     /// <summary>One event as its line, without the line break.</summary>
-    public static string Line(AnalyticsEvent analyticsEvent)
+    public static string Line(AnalyticsEvent analyticsEvent, string? appVersion = null)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
         using var buffer = new MemoryStream();
@@ -57,6 +60,11 @@ public sealed class AnalyticsFile : IAnalyticsService
             json.WriteString("kind", analyticsEvent.Kind.ToString().ToLowerInvariant());
             json.WriteString("name", analyticsEvent.Name);
             json.WriteString("time", analyticsEvent.Time.UtcDateTime.ToString("o", CultureInfo.InvariantCulture));
+            if (appVersion is not null)
+            {
+                json.WriteString("app_version", appVersion);
+            }
+
             json.WriteStartObject("parameters");
             foreach (var (key, value) in analyticsEvent.Parameters)
             {
@@ -89,7 +97,7 @@ public sealed class AnalyticsFile : IAnalyticsService
 
     private void Append(AnalyticsEvent analyticsEvent)
     {
-        var line = Encoding.UTF8.GetBytes(Line(analyticsEvent) + "\n");
+        var line = Encoding.UTF8.GetBytes(Line(analyticsEvent, _appVersion) + "\n");
         try
         {
             if (File.Exists(Path) && new FileInfo(Path).Length + line.Length > _maxBytes)

@@ -31,6 +31,27 @@ public sealed class MainMenuTests : FrontendTest
     }
 
     [Fact]
+    public void The_main_panel_shows_the_game_version_in_its_corner_clear_of_every_button_and_the_icon_ad()
+    {
+        Prefs.SetInt(PrefKeys.LanguageSelected, 1);
+        var menu = OpenMenu();
+
+        var label = Shown(menu.main_menu_panel, VersionLabel.Name).GetComponent<Text>()!;
+        Assert.True(label.Object.ActiveInHierarchy);
+        Assert.Equal("v" + ProductVersion.Text, label.Value);
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", label.Value);
+        var others = menu.main_menu_panel!.GetComponentsInChildren<Button>().Select(b => (Name: b.Name, Rect: b.Object.GetComponent<UiElement>()!.Rect))
+            .Append((Name: MainPanel.PromotionSlotName, Rect: Shown(menu.main_menu_panel, MainPanel.PromotionSlotName).GetComponent<UiElement>()!.Rect));
+        Assert.All(others, other =>
+        {
+            var overlap = label.Rect.Intersect(other.Rect);
+            Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"the version covers {other.Name}");
+        });
+        Assert.True(label.Rect.Max.X <= 1280f && label.Rect.Min.Y >= 0f, $"the version is off the canvas: {label.Rect}");
+        Assert.Empty(WarningsAndErrors);
+    }
+
+    [Fact]
     public void With_the_stored_country_outside_testing_mode_the_language_list_is_not_offered_and_nothing_is_written()
     {
         Prefs.SetString(PrefKeys.WhichCountry, read_date.ClosedCountry);
