@@ -85,9 +85,13 @@ public sealed class BatchingTests(WindowFixture window)
         host.Runtime.FindObjectOfType<Custom_Interstitial>()?.close_btn();
         host.RunFrame();
 
-        // Nothing moves between the pictures compared.
+        // Nothing moves between the pictures compared; the start panel's objective line settles first (it counts
+        // again four times a second, and the rifle's damage is known a few frames after the start).
         host.Runtime.Time.TimeScale = 0f;
-        host.RunFrame();
+        for (var i = 0; i < 40; i++)
+        {
+            host.RunFrame();
+        }
     }
 
     private static Texture Capture(DesktopHost host, bool batching)
