@@ -23,7 +23,10 @@ public sealed class FirstLevelTutorialTests : RealMissionTest
         Host.Step();
         Press(Key.Space);
         Assert.Equal(2, Prefs.GetInt("tut"));
-        Host.StepSeconds(7.1f);
+        Host.StepSeconds(1f);
+        Assert.False(steps.medic_tut!.ActiveInHierarchy);
+        Runtime.FindWithTag(Tags.Player)!.SendMessage("make_damage", 20f);
+        Host.Step(2);
         Assert.True(steps.medic_tut!.ActiveInHierarchy);
         Press(Key.E);
         Assert.Equal(9, Prefs.GetInt("tut"));
