@@ -233,11 +233,6 @@ public sealed class DesktopHost : IDisposable
             _window.SetFullScreen(!_window.IsFullScreen);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            ShowsOverlay = !ShowsOverlay;
-        }
-
         var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
         Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Screen.Width = Viewport.Width;
@@ -248,6 +243,12 @@ public sealed class DesktopHost : IDisposable
         var delta = Raylib.GetFrameTime();
         var started = Stopwatch.GetTimestamp();
         Runtime.Step(delta > 0f ? delta : 1f / 60f);
+
+        // From the engine's key edge, which keeps a press and release that fell between two frames.
+        if (Runtime.Input.IsKeyDown(Key.F3))
+        {
+            ShowsOverlay = !ShowsOverlay;
+        }
         _audio?.Update(Runtime);
         var stepped = Stopwatch.GetTimestamp();
 
