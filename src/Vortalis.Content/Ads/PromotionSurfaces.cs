@@ -56,9 +56,9 @@ public static class PromotionSurfaces
         MenuKit.FocusRing(open, ad.icon.Size);
         ad.game_name = HudWidgets.Label(frame.Object, "game_name", "", new Vector2(0.5f, 0f), new Vector2(0f, 28f), 20f, Color.White, 146f);
         ad.game_name.BestFit = true;
-        var mark = HudWidgets.Button<Button>(frame.Object, "sponsored", new Vector2(0f, 1f), new Vector2(20f, -16f), new Vector2(36f, 24f), ad, nameof(native_icon_ad.open_sponsored_link), "AD");
+        var mark = HudWidgets.Button<Button>(frame.Object, "sponsored", new Vector2(0f, 1f), new Vector2(40f, -16f), new Vector2(76f, 24f), ad, nameof(native_icon_ad.open_sponsored_link), "AD");
         mark.GetComponent<Image>()!.Color = MarkColor;
-        MenuKit.FocusRing(mark, new Vector2(36f, 24f));
+        MenuKit.FocusRing(mark, new Vector2(76f, 24f));
         ad.game_images = BuiltInPromotions.IconPictures();
         ad.game_names = BuiltInPromotions.IconNames();
         ad.games_links = BuiltInPromotions.IconLinks();

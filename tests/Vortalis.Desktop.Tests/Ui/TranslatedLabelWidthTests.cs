@@ -28,7 +28,29 @@ public sealed class TranslatedLabelWidthTests(WindowFixture window)
         Assert.True(overflows.Count == 0, $"{overflows.Count} labels do not fit:\n" + string.Join("\n", overflows.Distinct()));
     }
 
-    private IEnumerable<string> Overflowing(int language, string scene)
+    /// <summary>A fixed text the language files translate carries the translation marker, so it does not stay English.</summary>
+    [Fact]
+    public void Every_fixed_text_the_language_files_translate_is_translated()
+    {
+        var untranslated = new List<string>();
+        foreach (var scene in Scenes)
+        {
+            var host = Open(4, scene);
+            var manager = Language_Changer_Manager.Instance!;
+            foreach (var text in host.Runtime.FindObjectsOfType<Text>(includeInactive: true))
+            {
+                if (text.GetComponent<Langauge_Changer_UI_Text>() is null && text.Value.Length > 1 && manager.key_text_dictionary.TryGetValue(text.Value, out var german) && german != text.Value)
+                {
+                    untranslated.Add($"{scene}: {text.Object.Name} \"{text.Value}\" (German \"{german}\")");
+                }
+            }
+        }
+
+        ProcessWideValues.Reset();
+        Assert.True(untranslated.Count == 0, string.Join("\n", untranslated));
+    }
+
+    private static HeadlessHost Open(int language, string scene)
     {
         ProcessWideValues.Reset();
         var prefs = new MemoryPreferenceStore();
@@ -39,6 +61,12 @@ public sealed class TranslatedLabelWidthTests(WindowFixture window)
         GameManager.level_no = 2;
         host.LoadScene(scene);
         host.Step(2);
+        return host;
+    }
+
+    private IEnumerable<string> Overflowing(int language, string scene)
+    {
+        var host = Open(language, scene);
         var manager = Language_Changer_Manager.Instance;
         Assert.NotNull(manager);
         var found = new List<string>();
