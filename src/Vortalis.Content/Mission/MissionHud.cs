@@ -80,11 +80,14 @@ public static class MissionHud
         return obj;
     }
 
-    /// <summary>A prompt at the end of a mission, beside the end panel (620 wide in the middle), never over its buttons.</summary>
+    /// <summary>
+    /// A prompt at the end of a mission, on the left beside the end panel (620 wide in the middle), never over its
+    /// buttons nor over the icon ad on the panel's right.
+    /// </summary>
     private static SceneObject Prompt(Runtime runtime, SceneObject parent, string name)
     {
         var prompt = Panel(runtime, parent, name, new Vector2(300f, 260f), shown: false, color: PromptColor);
-        prompt.GetComponent<Image>()!.AnchoredPosition = new Vector2(475f, 0f);
+        prompt.GetComponent<Image>()!.AnchoredPosition = new Vector2(-475f, 0f);
         return prompt;
     }
 

@@ -30,12 +30,14 @@ public sealed class EndPanelInterruptionTests : RealMissionTest
             var prompt = shown.Name;
             var promptRect = shown.GetComponent<Image>()!.ScreenRect;
             Assert.False(Overlap(promptRect, endPanel.GetComponent<Image>()!.ScreenRect), $"{prompt} covers the end panel");
-            foreach (var button in endPanel.GetComponentsInChildren<Button>())
+            // Its buttons and the icon ad beside it.
+            foreach (var part in endPanel.GetComponentsInChildren<Image>())
             {
-                Assert.False(Overlap(promptRect, button.Object.GetComponent<Image>()!.ScreenRect), $"{prompt} covers {button.Object.Name}");
+                Assert.False(Overlap(promptRect, part.ScreenRect), $"{prompt} covers {part.Object.Name}");
             }
 
-            Assert.True(new UiRect(0f, 0f, Runtime.Screen.Width, Runtime.Screen.Height).Contains(promptRect.Max - Vector2.One), $"{prompt} runs off the screen");
+            var screen = new UiRect(0f, 0f, Runtime.Screen.Width, Runtime.Screen.Height);
+            Assert.True(screen.Contains(promptRect.Min) && screen.Contains(promptRect.Max - Vector2.One), $"{prompt} runs off the screen");
         }
     }
 
