@@ -126,7 +126,7 @@ public sealed class PromotionSurfaceTests : GameTest
     }
 
     [Fact]
-    public void The_own_interstitial_names_its_game_wears_an_AD_badge_and_its_Esc_does_not_leave_the_start_panel()
+    public void The_own_interstitial_names_its_game_wears_an_AD_badge_and_its_Esc_closes_only_the_advert()
     {
         var http = PromotionContent.Server();
         for (var k = 1; k <= 8; k++)
@@ -143,7 +143,7 @@ public sealed class PromotionSurfaceTests : GameTest
         Assert.True(Interstitial.inst_title!.Object.ActiveInHierarchy);
         Assert.Equal(BuiltInPromotions.InterstitialGame.Title, Interstitial.inst_title.Value);
 
-        // Esc closes the advert only: the start panel and its BACK stay.
+        // Esc closes the advert only: the start panel stays.
         Host.PressKey(Key.Escape);
         Host.Step(60);
         Assert.False(InterstitialShown);

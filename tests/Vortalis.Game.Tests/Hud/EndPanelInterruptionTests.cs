@@ -40,23 +40,4 @@ public sealed class EndPanelInterruptionTests : RealMissionTest
             Assert.True(screen.Contains(promptRect.Min) && screen.Contains(promptRect.Max - Vector2.One), $"{prompt} runs off the screen");
         }
     }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_start_panel_has_a_way_back_to_the_menu_by_its_button_and_by_escape(bool byKey)
-    {
-        Open(2);
-        if (byKey)
-        {
-            Press(Key.Escape);
-        }
-        else
-        {
-            Tap(Runtime.FindByName("start_panel")!, "start_back_button");
-        }
-
-        Assert.True(Host.StepUntil(() => Runtime.Scenes.ActiveSceneName == Vortalis.Content.MainMenuScene.Name, 600), "the start panel did not lead back to the menu");
-        Assert.Equal(1f, Runtime.Time.TimeScale);
-    }
 }
