@@ -185,7 +185,7 @@ public sealed class RenderingTests(WindowFixture window)
     }
 
     [Fact]
-    public void F3_shows_the_frame_overlay_in_the_top_left_corner_with_the_figures_of_the_frame()
+    public void F3_shows_the_frame_overlay_at_the_top_middle_clear_of_the_kill_counter_with_the_figures_of_the_frame()
     {
         window.Run(host =>
         {
@@ -199,8 +199,12 @@ public sealed class RenderingTests(WindowFixture window)
                 Assert.True(host.RenderStats is { DrawCalls: > 0, Triangles: > 0, Objects: > 0 }, $"{host.RenderStats}");
                 Assert.True(host.FrameTimes.Last.TotalMs > 0f);
                 Assert.Equal(Pixels.AtScreenPoint(plain, host.Viewport, corner), Pixels.AtScreenPoint(shown, host.Viewport, corner));
-                var overlay = new Vector2(200f, host.Viewport.Height - 50f);
+                var overlay = new Vector2(host.Viewport.Width / 2f, host.Viewport.Height - 50f);
                 Assert.NotEqual(Pixels.AtScreenPoint(plain, host.Viewport, overlay), Pixels.AtScreenPoint(shown, host.Viewport, overlay));
+
+                // Where the HUD's kill counter and health bar stand, top left, the picture is as without it.
+                var counters = new Vector2(100f, host.Viewport.Height - 60f);
+                Assert.Equal(Pixels.AtScreenPoint(plain, host.Viewport, counters), Pixels.AtScreenPoint(shown, host.Viewport, counters));
             }
             finally
             {

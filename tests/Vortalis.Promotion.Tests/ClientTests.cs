@@ -66,7 +66,7 @@ public sealed class ClientTests(PromotionServerProcess server) : ClientTest(serv
     }
 
     [Fact]
-    public void The_country_name_is_stored_without_quotes_and_an_unreachable_service_stores_the_fallback()
+    public void The_country_name_is_stored_without_quotes_and_an_unreachable_service_stores_no_country()
     {
         StartClient();
         StepUntilAnswered();
@@ -75,7 +75,7 @@ public sealed class ClientTests(PromotionServerProcess server) : ClientTest(serv
         ProcessWideValues.Reset();
         StartClient(geolocation: "http://127.0.0.1:" + ClosedPort());
         StepUntilAnswered();
-        Assert.Equal(Get_Data_From_Server.FallbackCountry, Runtime.Preferences.GetString(PrefKeys.WhichCountry));
+        Assert.Equal("", Runtime.Preferences.GetString(PrefKeys.WhichCountry));
         Assert.Equal(1, Logged(l => l.StartsWith("Country look-up", StringComparison.Ordinal)));
     }
 

@@ -101,12 +101,12 @@ public sealed class HostileServerTests(PromotionServerProcess server) : ClientTe
     }
 
     [Fact]
-    public void A_country_answer_that_is_not_json_stores_the_fallback_country()
+    public void A_country_answer_that_is_not_json_stores_no_country()
     {
         var client = Start("not-json");
         StepUntilAnswered();
 
-        Assert.Equal(Get_Data_From_Server.FallbackCountry, Runtime.Preferences.GetString(PrefKeys.WhichCountry));
+        Assert.Equal("<none>", Runtime.Preferences.GetString(PrefKeys.WhichCountry, "<none>"));
         Assert.Equal(1, Logged(l => l.Contains("is not a JSON object", StringComparison.Ordinal)));
 
         // Everything else was served as usual.
@@ -123,7 +123,7 @@ public sealed class HostileServerTests(PromotionServerProcess server) : ClientTe
         Assert.All(client.Inst_images, Assert.Null);
         Assert.All(client.native_images, Assert.Null);
         Assert.Equal((0, 0, 0), (Get_Data_From_Server.inst_counter, Get_Data_From_Server.native_counter, client.dummy_inst_var));
-        Assert.Equal(Get_Data_From_Server.FallbackCountry, Runtime.Preferences.GetString(PrefKeys.WhichCountry));
+        Assert.Equal("<none>", Runtime.Preferences.GetString(PrefKeys.WhichCountry, "<none>"));
     }
 
     /// <summary>Every failed request is named in exactly one log line, and nothing is logged as a warning or an error.</summary>

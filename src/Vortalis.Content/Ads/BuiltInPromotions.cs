@@ -34,6 +34,14 @@ public static class BuiltInPromotions
         return pictures;
     }
 
+    /// <summary>The built-in entry's name; the fetched pictures carry their games' names themselves.</summary>
+    public static string?[] InterstitialTitles(int slots)
+    {
+        var titles = new string?[slots + 1];
+        titles[0] = InterstitialGame.Title;
+        return titles;
+    }
+
     public static string?[] InterstitialLinks(int slots)
     {
         var links = new string?[slots + 1];

@@ -16,6 +16,7 @@ public static class PromotionSurfaces
 
     private static readonly Color BannerColor = new(0.07f, 0.09f, 0.12f, 0.94f);
     private static readonly Color MarkColor = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color AdBadgeColor = new(1f, 0.82f, 0.2f, 0.95f);
 
     /// <summary>A canvas of its own for the banner and the own interstitial.</summary>
     public static SceneObject Canvas(Runtime runtime, string name = "promotions")
@@ -56,9 +57,9 @@ public static class PromotionSurfaces
         MenuKit.FocusRing(open, ad.icon.Size);
         ad.game_name = HudWidgets.Label(frame.Object, "game_name", "", new Vector2(0.5f, 0f), new Vector2(0f, 28f), 20f, Color.White, 146f);
         ad.game_name.BestFit = true;
-        var mark = HudWidgets.Button<Button>(frame.Object, "sponsored", new Vector2(0f, 1f), new Vector2(20f, -16f), new Vector2(36f, 24f), ad, nameof(native_icon_ad.open_sponsored_link), "AD");
+        var mark = HudWidgets.Button<Button>(frame.Object, "sponsored", new Vector2(0f, 1f), new Vector2(40f, -16f), new Vector2(76f, 24f), ad, nameof(native_icon_ad.open_sponsored_link), "AD");
         mark.GetComponent<Image>()!.Color = MarkColor;
-        MenuKit.FocusRing(mark, new Vector2(36f, 24f));
+        MenuKit.FocusRing(mark, new Vector2(76f, 24f));
         ad.game_images = BuiltInPromotions.IconPictures();
         ad.game_names = BuiltInPromotions.IconNames();
         ad.games_links = BuiltInPromotions.IconLinks();
@@ -79,8 +80,17 @@ public static class PromotionSurfaces
         Close(picture.Object, "inst_close", new Vector2(40f, 40f), interstitial, nameof(Custom_Interstitial.close_btn)).Action = InputAction.Back;
         var privacy = HudWidgets.Button<Button>(picture.Object, "inst_privacy", Vector2.Zero, new Vector2(36f, 30f), new Vector2(44f, 36f), interstitial, nameof(Custom_Interstitial.open_privacy), "i");
         privacy.GetComponent<Image>()!.Color = MarkColor;
+
+        // It says what it is and what it shows: an AD badge in the corner and the game's name on a strip at the foot.
+        var badge = HudWidgets.Picture(picture.Object, "inst_ad_badge", new Vector2(0f, 1f), new Vector2(70f, -34f), new Vector2(120f, 44f), AdBadgeColor);
+        var badgeText = HudWidgets.Label(badge.Object, "inst_ad_caption", "AD", new Vector2(0.5f, 0.5f), Vector2.Zero, 26f, Color.Black, 112f);
+        (badgeText.BestFit, badgeText.MinFontSize) = (true, 12f);
+        var strip = HudWidgets.Picture(picture.Object, "inst_title_strip", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 72f), MarkColor);
+        interstitial.inst_title = HudWidgets.Label(strip.Object, "inst_title", "", new Vector2(0.5f, 0.5f), Vector2.Zero, 40f, Color.White, 680f);
+        (interstitial.inst_title.BestFit, interstitial.inst_title.MinFontSize) = (true, 18f);
         interstitial.inst_images = BuiltInPromotions.InterstitialPictures(slots);
         interstitial.links = BuiltInPromotions.InterstitialLinks(slots);
+        interstitial.titles = BuiltInPromotions.InterstitialTitles(slots);
         return interstitial;
     }
 

@@ -73,6 +73,8 @@ public static class MainMenuScene
 
         store.nec_panel = notEnoughCoins.Object;
         store.weapon_sel_panel = weapons;
+        store.mission_sel_panel = menu.mission_selection_panel;
+        store.level_sel_panel = levels.Panel;
         store.loading_panel = loading.Object;
         menu.store = store.Object;
         menu.nec_panel = notEnoughCoins.Object;

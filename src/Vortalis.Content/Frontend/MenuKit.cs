@@ -96,7 +96,9 @@ public static class MenuKit
     public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Component? target, string? method, MessageArgument argument = default, bool primary = false, InputAction action = InputAction.None, float fontSize = UiLook.BodySize)
     {
         var button = PlainButton(parent, name, anchor, position, size, primary ? UiLook.Accent : UiLook.ButtonSolid, target, method, argument, action);
-        Label(button.Object, name + "_caption", caption, Centre, Vector2.Zero, size - new Vector2(16f, 4f), fontSize, primary ? UiLook.OnAccent : UiLook.Text);
+        // A translation longer than the caption shrinks to fit the button instead of running into the next one.
+        var label = Label(button.Object, name + "_caption", caption, Centre, Vector2.Zero, size - new Vector2(16f, 4f), fontSize, primary ? UiLook.OnAccent : UiLook.Text);
+        (label.BestFit, label.MinFontSize) = (true, 10f);
         return button;
     }
 

@@ -83,8 +83,12 @@ public static class SettingsPanel
         slider.WheelStep = 0.05f;
         slider.FocusIndicator = ring.Object;
         slider.ValueChanged.Bind(sensitivity, nameof(sensitivity_value.on_slider_change));
-        Label(card, "slow", "SLOW", TopRight, new Vector2(-265f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
-        Label(card, "fast", "FAST", TopRight, new Vector2(-75f, y - 26f), new Vector2(60f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
+        foreach (var (name, caption, x) in new[] { ("slow", "SLOW", -265f), ("fast", "FAST", -75f) })
+        {
+            var end = Label(card, name, caption, TopRight, new Vector2(x, y - 26f), new Vector2(100f, 20f), UiLook.SmallSize - 2f, UiLook.TextDim);
+            (end.BestFit, end.MinFontSize) = (true, 9f);
+        }
+
         return slider;
     }
 

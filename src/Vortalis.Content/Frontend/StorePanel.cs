@@ -78,7 +78,8 @@ public static class StorePanel
         var button = PlainButton(item, "buy_button", Bottom, new Vector2(0f, 40f), new Vector2(230f, 54f), UiLook.Accent, null, null);
         Picture(button.Object, "coin", FrontendTextures.Coin(), Centre, new Vector2(-80f, 0f), new Vector2(30f, 30f));
         var label = Label(button.Object, "price", "", Centre, new Vector2(-22f, 0f), new Vector2(60f, 40f), UiLook.BodySize, UiLook.OnAccent, TextAlignment.MiddleLeft);
-        Label(button.Object, "buy", "BUY", Centre, new Vector2(60f, 0f), new Vector2(80f, 40f), UiLook.BodySize, UiLook.OnAccent);
+        var caption = Label(button.Object, "buy", "BUY", Centre, new Vector2(65f, 0f), new Vector2(96f, 40f), UiLook.BodySize, UiLook.OnAccent);
+        (caption.BestFit, caption.MinFontSize) = (true, 12f);
         var meta = button.Object.AddComponent<purchase_meta>();
         meta.text_label = label;
         meta.price = price;

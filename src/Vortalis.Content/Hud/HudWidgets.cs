@@ -58,7 +58,9 @@ public static class HudWidgets
 
         if (caption.Length > 0)
         {
-            Label(backdrop.Object, name + "_caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, MathF.Min(28f, size.Y * 0.45f), Color.White, size.X);
+            // A translation longer than the caption shrinks to fit the button instead of running past it.
+            var label = Label(backdrop.Object, name + "_caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, MathF.Min(28f, size.Y * 0.45f), Color.White, size.X - 8f);
+            (label.BestFit, label.MinFontSize) = (true, 9f);
         }
 
         var button = backdrop.Object.AddComponent<T>();

@@ -50,8 +50,24 @@ public sealed class EnvironmentBuilder
         }
     }
 
-    public void EnemyStarts(params Vector3[] positions) =>
+    public void EnemyStarts(params Vector3[] positions)
+    {
         _data.array_enemy_pos = Points("enemy_start_positions", positions);
+        if (_data._is_Tut_Level)
+        {
+            _data.tut_Enemy_Pos = _data.array_enemy_pos[0];
+        }
+    }
+
+    /// <summary>Makes this the tutorial level, its one enemy at the first enemy start (set when the layout places its starts).</summary>
+    public void TutorialEnemyAtFirstStart()
+    {
+        _data._is_Tut_Level = true;
+        if (_data.array_enemy_pos is [{ } first, ..])
+        {
+            _data.tut_Enemy_Pos = first;
+        }
+    }
 
     public void Tuning(Vector3 lookLimits, bool thinnestFog, Vector2 birdSpeed)
     {

@@ -26,11 +26,22 @@ public static class Environments
         _ => DesertCompoundLayout.Look,
     };
 
-    /// <summary>A builder for the level's environment, holding the level's attacking birds if it has any.</summary>
+    /// <summary>The level whose environment is the tutorial level: the mission starter places only the tutorial enemy there.</summary>
+    public const int TutorialLevel = 1;
+
+    /// <summary>
+    /// A builder for the level's environment, holding the level's attacking birds if it has any; on the tutorial
+    /// level the tutorial enemy stands at the first enemy start, which every layout keeps in the player's view.
+    /// </summary>
     private static EnvironmentBuilder WithBirds(SceneObject root, int level, int[] fixedEnemies)
     {
         var env = new EnvironmentBuilder(root, fixedEnemies);
         BirdFlights.Place(env, level);
+        if (level == TutorialLevel)
+        {
+            env.TutorialEnemyAtFirstStart();
+        }
+
         return env;
     }
 

@@ -18,7 +18,7 @@ public static class LevelTable
     public static IReadOnlyList<LevelEntry?> Levels { get; } = Build(
         // Mission 1: levels 1 to 30. The first levels are gentle.
         //  level waves bound helis humvees drones environment sky fixed foot soldiers
-        Row(  1,  1,  2, 0, 0, 0, DesertCompound, 0,  2),
+        Row(  1,  1,  2, 0, 0, 0, DesertCompound, 0,  1),
         Row(  2,  1,  3, 0, 1, 0, Harbour,        1,  2),
         Row(  3,  2,  3, 0, 0, 0, SnowyOutpost,   3,  2),
         Row(  4,  2,  3, 0, 0, 0, Quarry,         4,  3),

@@ -57,11 +57,11 @@ public static class MissionHud
         gui.level_fail_panel = Panel(runtime, hud, "level_fail_panel", new Vector2(620f, 420f), shown: false);
         Label(gui.level_fail_panel, "fail_caption", "MISSION FAILED", Vector2.One * 0.5f, new Vector2(0f, 150f), 36f, new Color(0.9f, 0.25f, 0.2f));
 
-        gui.rate_us_panel = Panel(runtime, hud, "rate_us_panel", new Vector2(460f, 260f), shown: false, color: PromptColor);
+        gui.rate_us_panel = Prompt(runtime, hud, "rate_us_panel");
         Label(gui.rate_us_panel, "rate_caption", "ENJOYING THE GAME?", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
-        gui.share_us_panel = Panel(runtime, hud, "share_us_panel", new Vector2(460f, 260f), shown: false, color: PromptColor);
+        gui.share_us_panel = Prompt(runtime, hud, "share_us_panel");
         Label(gui.share_us_panel, "share_caption", "SHARE FOR 100 COINS", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
-        gui.want_to_rate = Panel(runtime, hud, "want_to_rate", new Vector2(460f, 260f), shown: false, color: PromptColor);
+        gui.want_to_rate = Prompt(runtime, hud, "want_to_rate");
         Label(gui.want_to_rate, "want_to_rate_caption", "RATE US?", Vector2.One * 0.5f, new Vector2(0f, 60f), 28f, Color.White);
         return new Parts(gui, start, levelText);
     }
@@ -76,6 +76,17 @@ public static class MissionHud
         image.Color = Color.Clear;
         image.RaycastTarget = false;
         return obj;
+    }
+
+    /// <summary>
+    /// A prompt at the end of a mission, on the left beside the end panel (620 wide in the middle), never over its
+    /// buttons nor over the icon ad on the panel's right.
+    /// </summary>
+    private static SceneObject Prompt(Runtime runtime, SceneObject parent, string name)
+    {
+        var prompt = Panel(runtime, parent, name, new Vector2(300f, 260f), shown: false, color: PromptColor);
+        prompt.GetComponent<Image>()!.AnchoredPosition = new Vector2(-475f, 0f);
+        return prompt;
     }
 
     private static SceneObject Panel(Runtime runtime, SceneObject parent, string name, Vector2 size, bool shown, Color? color = null)

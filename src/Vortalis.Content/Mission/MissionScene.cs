@@ -168,6 +168,7 @@ public static class MissionScene
         starter.env_array = environments;
         starter.env_array_pos = [.. environments.Select(_ => origin)];
         starter.prefabs_enemy_objs = [.. FootSoldiers.ByKind];
+        starter.Tut_Enemy = EnemySoldiers.Standing;
         return starter;
     }
 

@@ -6,7 +6,7 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// Plays the opening of a mission once, unseen, in a runtime of its own before the real one starts: the start by
-/// the start button's key, a drag of the view, a shot at whatever is ahead, a shot that kills a soldier, a shot that sets off a barrel and what follows for a
+/// the start button's key, a drag of the view, a shot at whatever is ahead, a shot that sets off a barrel, a shot that kills a soldier and what follows for a
 /// few seconds. Everything play
 /// does first for the first time (loading and compiling the code, finding message handlers, building the effects'
 /// meshes and pictures, the physics of the wreck) then happens here, at load, not in the middle of a mission.
@@ -55,10 +55,11 @@ public static class OpeningRehearsal
             // A shot at whatever is ahead first (mostly a miss, with its radio line), then the hits.
             host.Press(InputAction.Fire);
             Frames(host, (int)(2.5f * FramesPerSecond), everyFrame);
-            var soldier = runtime.FindWithTag(Tags.EnemySoldier);
-            var killed = ShootAt(host, soldier, height: 1.1f, everyFrame, () => soldier!.Tag == Tags.DeadSoldier);
+            // The barrel before the soldier: on the tutorial level he is the only one, and his death ends the mission.
             var barrel = runtime.FindWithTag(Tags.ExplosionBarrel);
             var setOff = ShootAt(host, barrel, height: 0.6f, everyFrame, () => !barrel.Exists());
+            var soldier = runtime.FindWithTag(Tags.EnemySoldier);
+            var killed = ShootAt(host, soldier, height: 1.1f, everyFrame, () => soldier!.Tag == Tags.DeadSoldier);
             Frames(host, 2 * FramesPerSecond, everyFrame);
             return new RehearsalResult(Stopwatch.GetElapsedTime(started), killed, setOff);
         }

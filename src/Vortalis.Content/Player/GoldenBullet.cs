@@ -6,8 +6,8 @@ namespace Vortalis.Content;
 
 /// <summary>
 /// The golden bullet of the kill camera: a gold round with a halo and a glowing streak behind it, the barrel
-/// and muzzle flash it leaves, its sound object, and the kill camera that circles it on its way from beside
-/// the muzzle to behind it, so the target comes into frame before the hit.
+/// and muzzle flash it leaves, its sound object, and the kill camera that rides beside it and swings in behind it,
+/// looking down its path all the way, so the target is in frame in every frame of the flight.
 /// </summary>
 public static class GoldenBullet
 {
@@ -29,9 +29,9 @@ public static class GoldenBullet
     public static Template Template { get; } = new("golden_bullet", Build);
 
     /// <summary>
-    /// The camera's path around the bullet (its own local frame, +Z towards the target): from in front and to
-    /// the right, looking back at the round leaving the barrel, round the side, to just behind it, looking down
-    /// its path at the target. The flight shows the clip's first <see cref="FlightPhase"/>.
+    /// The camera's path around the bullet (its own local frame, +Z towards the target): from beside and a little
+    /// behind the round, swinging in to just behind it, always looking far down its path, so the target stays in
+    /// the middle of the frame and the round near it. The flight shows the clip's first <see cref="FlightPhase"/>.
     /// </summary>
     public static AnimationClip CameraPath { get; } = new AnimationClip(golden_effect_controller.CamClip, ClipLength, WrapMode.ClampForever)
         .AnimatePosition("", t => CameraAt(Flight(t)))
@@ -44,16 +44,15 @@ public static class GoldenBullet
     private static Vector3 CameraAt(float flight)
     {
         var eased = Smooth(flight);
-        var angle = float.DegreesToRadians(35f + (137f * eased));
-        var radius = 0.5f + (0.25f * eased);
+        var angle = float.DegreesToRadians(145f + (30f * eased));
+        var radius = 0.7f;
         return new Vector3(radius * MathF.Sin(angle), 0.07f + (0.05f * eased), radius * MathF.Cos(angle));
     }
 
     private static Quaternion CameraLook(float flight)
     {
-        // At the round itself until the camera is past its side, then further and further down its path.
-        var ahead = Smooth(Math.Clamp((flight - 0.55f) / 0.45f, 0f, 1f));
-        var lookAt = new Vector3(0f, 0f, 0.05f + (30f * ahead * ahead));
+        // Far down the path: from less than a unit beside it, the target is where the path leads.
+        var lookAt = new Vector3(0f, 0f, 40f);
         return Rotation.LookRotation(lookAt - CameraAt(flight));
     }
 

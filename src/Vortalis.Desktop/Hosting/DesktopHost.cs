@@ -168,6 +168,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsOpen => _renderer is not null;
 
+    /// <summary>Whether a text widget (of any runtime) fits its rectangle in the window's UI font; for the label checks.</summary>
+    public bool TextFits(Text text) => _ui?.Fits(text) ?? throw new InvalidOperationException("Open the host before measuring texts.");
+
     /// <summary>What the command line asked the game to open.</summary>
     public StartRequest StartRequest => new(Options.Scene, Options.Level, Options.Rig);
 

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Vortalis.Desktop;
 
 /// <summary>
-/// The F3 overlay in the viewport's top-left corner: frames per second and where the frame's time went, a graph
+/// The F3 overlay at the top of the viewport, in the middle (clear of the kill counter and the health bar on the left): frames per second and where the frame's time went, a graph
 /// of the last four seconds' frame times (the line is 60 fps), and the renderer's draw calls, triangles and
 /// objects. Its lines are refreshed four times a second, into buffers of their own, so showing it allocates nothing.
 /// </summary>
@@ -37,9 +37,9 @@ internal sealed unsafe class FrameOverlay
             Refresh(times, stats);
         }
 
-        var x = viewport.X + Margin;
-        var y = viewport.Y + Margin;
         var width = FrameTimes.RecentCount * 2;
+        var x = viewport.X + Math.Max(Margin, (viewport.Width - width) / 2);
+        var y = viewport.Y + Margin;
         Raylib.DrawRectangle(x - 4, y - 4, width + 8, TextSize * 2 + GraphHeight + 16, new Color(0, 0, 0, 160));
         fixed (byte* timesLine = _timesLine)
         fixed (byte* renderLine = _renderLine)

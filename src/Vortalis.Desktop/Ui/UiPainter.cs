@@ -29,6 +29,14 @@ public sealed class UiPainter : IDisposable
         _font = new UiFont(fontPath ?? Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"), log);
     }
 
+    /// <summary>Whether a text fits its rectangle in the UI font, laid out as it is drawn (in canvas units, as at the reference size).</summary>
+    public bool Fits(Text text)
+    {
+        var layout = new UiTextLayout();
+        layout.Build(_font, text, text.FontSize, text.MinFontSize, text.Rect.Size);
+        return layout.FitsBox;
+    }
+
     /// <summary>Draws the runtime's canvases, laid out again first so the frame's last changes show.</summary>
     public void Draw(Runtime runtime, Viewport viewport)
     {

@@ -28,6 +28,9 @@ internal sealed class UiTextLayout
 
     public long LastUsed { get; set; }
 
+    /// <summary>At the size drawn, every line fits the rectangle's width, and text broken into lines fits its height.</summary>
+    public bool FitsBox { get; private set; }
+
     public bool Matches(Text text, float pixels, float minPixels, Vector2 box) =>
         string.Equals(_value, text.Value, StringComparison.Ordinal) && _pixels == pixels && _minPixels == minPixels && _box == box
         && _wrap == text.Wrap && _bestFit == text.BestFit && _alignment == text.Alignment;
@@ -58,7 +61,7 @@ internal sealed class UiTextLayout
             size = low;
         }
 
-        BreakLines(font, size);
+        FitsBox = Fits(font, size) || (_lines.Count == 1 && _lines[0].Width <= _box.X + 0.5f);
         Place(font, size);
         DrawnPixels = size;
     }

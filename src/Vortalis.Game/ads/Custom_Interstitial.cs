@@ -11,6 +11,11 @@ public class Custom_Interstitial : Component
     public RawImage? inst_bg;
     public Texture?[] inst_images = [];
     public string?[] links = [];
+
+    /// <summary>The promoted game's name under its picture; entries without a name (fetched pictures carry their own) hide it.</summary>
+    public Text? inst_title;
+
+    public string?[] titles = [];
     public SceneObject? server_obj;
     public int random_number_for_links;
 
@@ -61,6 +66,13 @@ public class Custom_Interstitial : Component
         {
             inst_bg.Texture = PromotionLinks.Entry(inst_images, k);
             inst_bg.Object.SetActive(true);
+        }
+
+        if (inst_title is not null)
+        {
+            var title = PromotionLinks.Entry(titles, k);
+            inst_title.Value = title ?? "";
+            inst_title.Object.SetActive(title is not null);
         }
 
         random_number_for_links = k;

@@ -11,9 +11,6 @@ namespace Vortalis.Game;
 /// </summary>
 public class Get_Data_From_Server : Component
 {
-    /// <summary>The country stored when the look-up fails.</summary>
-    public const string FallbackCountry = "Pakistan";
-
     private static readonly char[] CommaAndLineBreak = [',', '\n', '\r'];
 
     public string?[] top_new_games_links = [];
@@ -157,31 +154,33 @@ public class Get_Data_From_Server : Component
     public string? get_me_random_inst_link() =>
         top_new_games_links.Length > 1 ? top_new_games_links[Runtime.Random.Range(1, top_new_games_links.Length)] : null;
 
+    /// <summary>
+    /// Stores the country the service names. A failed or unreadable answer stores nothing: a country the player
+    /// is not in would hide the gated buttons and the language list, and the look-up runs again at the next start.
+    /// </summary>
     private IEnumerator get_country()
     {
         var request = Network.Get(Runtime, Settings.GeolocationAddress + "/json/", HttpAnswerKind.Text);
         yield return Wait.Until(() => request.IsDone);
-        string country;
         if (!request.Succeeded)
         {
-            Log.Info($"Country look-up {request.Url} failed ({request.Error}); the country is {FallbackCountry}");
-            country = FallbackCountry;
+            Log.Info($"Country look-up {request.Url} failed ({request.Error}); no country stored, it is looked up again at the next start");
         }
         else if (CountryName(request.Text) is { } answered)
         {
-            country = PromotionText.Country(answered) ?? FallbackCountry;
-            if (PromotionText.Country(answered) is null)
+            if (PromotionText.Country(answered) is { } country)
             {
-                Log.Info($"Country look-up {request.Url}: the name \"{LogText.Escape(answered, 40)}\" is empty, too long or holds control characters; the country is {FallbackCountry}");
+                Runtime.Preferences.SetString(PrefKeys.WhichCountry, country);
+            }
+            else
+            {
+                Log.Info($"Country look-up {request.Url}: the name \"{LogText.Escape(answered, 40)}\" is empty, too long or holds control characters; no country stored");
             }
         }
         else
         {
-            Log.Info($"Country look-up {request.Url}: the answer is not a JSON object with the country code and the country name first; the country is {FallbackCountry}");
-            country = FallbackCountry;
+            Log.Info($"Country look-up {request.Url}: the answer is not a JSON object with the country code and the country name first; no country stored");
         }
-
-        Runtime.Preferences.SetString(PrefKeys.WhichCountry, country);
     }
 
     private IEnumerator get_native_links()

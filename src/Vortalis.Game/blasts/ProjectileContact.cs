@@ -26,6 +26,12 @@ public class ProjectileContact : Component, IContactReceiver, ITriggerReceiver
 
     private void touched(SceneObject other, string otherTag)
     {
+        // An enemy's rocket leaving its own helicopter or humvee passes through it instead of destroying it.
+        if (GetComponent<enemy_bullet_mover>()?.shooter is { } shooter && other.Transform.Root.Object == shooter)
+        {
+            return;
+        }
+
         var kit = GetComponent<ProjectileDamage>();
         if (kit is null)
         {

@@ -235,7 +235,7 @@ public class enemy_controller : Component, ITriggerReceiver
 
     public void my_spawn_id(int id)
     {
-        Log.Info("afjhasj");
+        Log.Debug("afjhasj");
         my_pos_id = id;
     }
 
@@ -284,7 +284,7 @@ public class enemy_controller : Component, ITriggerReceiver
         }
 
         var killed = take_hit(200);
-        Log.Info("damage is called " + health_value);
+        Log.Debug("damage is called " + health_value);
         if (killed)
         {
             is_dead = true;

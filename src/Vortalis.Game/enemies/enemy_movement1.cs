@@ -361,7 +361,7 @@ public class enemy_movement1 : Component, IMovement1Positions
     {
         if (pillar_bool && pillar_check && !in_state(SoldierAnimation.firing_stand_tag))
         {
-            Log.Info("print for fire, for pillar");
+            Log.Debug("print for fire, for pillar");
             face_player_the_first_time();
             fifteen_times_pillar++;
             set(SoldierAnimation.crouch, false);
@@ -386,7 +386,7 @@ public class enemy_movement1 : Component, IMovement1Positions
         if (crouching && !in_state(SoldierAnimation.firing_stand_tag))
         {
             face_player_the_first_time();
-            Log.Info("print for fire, for blocker");
+            Log.Debug("print for fire, for blocker");
             crouching = false;
             fifteen_times++;
             set(SoldierAnimation.crouch, false);

@@ -10,6 +10,12 @@ namespace Vortalis.Game;
 public class store_selection : Component
 {
     public SceneObject? weapon_sel_panel;
+
+    /// <summary>The mission choice, where PLAY leads from a store opened over the main panel or the settings.</summary>
+    public SceneObject? mission_sel_panel;
+
+    /// <summary>The level choice: PLAY from a store opened over it goes back to it.</summary>
+    public SceneObject? level_sel_panel;
     public SceneObject? nec_panel;
     public SceneObject? loading_panel;
     public Text? auto_aim_label;
@@ -78,7 +84,17 @@ public class store_selection : Component
 
     public void play_btn_pressed()
     {
-        if (!is_game_play)
+        if (!is_game_play && OpenedOverAMenuPanel(out var under))
+        {
+            // No level and weapon chosen yet: PLAY goes on to choose them, not straight into a mission.
+            Object.SetActive(false);
+            if (under != level_sel_panel)
+            {
+                under.SetActive(false);
+                mission_sel_panel.SetShown(true);
+            }
+        }
+        else if (!is_game_play)
         {
             if (StartLoading())
             {
@@ -102,6 +118,13 @@ public class store_selection : Component
         }
 
         Click();
+    }
+
+    /// <summary>The store was opened from the header over a menu panel other than the weapons (which chose the level and weapon).</summary>
+    private bool OpenedOverAMenuPanel([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? under)
+    {
+        under = prev_panel_for_header;
+        return under.Exists() && under!.ActiveInHierarchy && under != weapon_sel_panel && mission_sel_panel is not null;
     }
 
     public void back_pressed()

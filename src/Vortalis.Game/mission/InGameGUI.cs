@@ -189,6 +189,7 @@ public partial class InGameGUI : Component
 
     private void hide_mission_panels()
     {
+        Runtime.FindWithTag(Tags.Player)?.GetComponent<GunHanddle>()?.close_scope();
         ingame_penel.SetShown(false);
         pause_panel.SetShown(false);
         scrath_panel.SetShown(false);

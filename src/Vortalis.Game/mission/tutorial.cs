@@ -34,17 +34,51 @@ public class tutorial : Component
     /// <summary>Development switch: completes the zoom-slider step on the next frame.</summary>
     public bool testing;
 
+    /// <summary>The player has turned the view since the camera hint: until then the crosshair is where the opening swing left it.</summary>
+    private bool _turned;
+
+    /// <summary>Since the player turned, the crosshair has been off every soldier at least once.</summary>
+    private bool _searched;
+
+    /// <summary>The tutorial has switched the look off and owes it back.</summary>
+    private bool _look_off;
+
+    /// <summary>This scene's tutorial set the process-wide flag, so leaving the scene clears it.</summary>
+    private bool _running_here;
+
+    /// <summary>
+    /// Runs on level 1 while the tutorial is unfinished ("tut" 0, or 1 when a launch ended after the camera hint);
+    /// everywhere else it clears the flag and switches itself off, so no later mission freezes its look.
+    /// </summary>
     protected override void OnStart()
     {
         var progress = Runtime.Preferences.GetInt(PrefKeys.Tutorial);
-        if (GameManager.level_no == 1 && progress == 0)
+        if (GameManager.level_no == 1 && progress is 0 or 1)
         {
             is_tut_running = true;
+            _running_here = true;
         }
-        else if (progress > 1)
+        else
         {
             is_tut_running = false;
             Object.SetActive(false);
+        }
+    }
+
+    /// <summary>A tutorial left before its end (home, restart, next) takes its flag and its frozen look with it.</summary>
+    protected override void OnDestroyed()
+    {
+        if (_running_here && is_tut_running)
+        {
+            is_tut_running = false;
+        }
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (_look_off)
+        {
+            make_mouse_look_true();
         }
     }
 
@@ -56,18 +90,18 @@ public class tutorial : Component
             zoom_slider_tut_complete();
         }
 
-        if (Runtime.Preferences.GetInt(PrefKeys.Tutorial) != 1 || _once || main_camera is null)
+        if (!is_tut_running || !_turned || Runtime.Preferences.GetInt(PrefKeys.Tutorial) != 1 || _once || main_camera is null)
         {
             return;
         }
 
         var centre = new Vector2(Runtime.Screen.Width / 2, Runtime.Screen.Height / 2);
-        if (!Runtime.Physics().Raycast(main_camera, centre, AimRange, AimMask, out var hit))
+        var onSoldier = Runtime.Physics().Raycast(main_camera, centre, AimRange, AimMask, out var hit) && hit.RootObject.Tag == Tags.EnemySoldier;
+        if (!onSoldier)
         {
-            return;
+            _searched = true;
         }
-
-        if (hit.RootObject.Tag == Tags.EnemySoldier)
+        else if (_searched)
         {
             _once = true;
             off_mouse_look_script();
@@ -81,7 +115,11 @@ public class tutorial : Component
         Runtime.Preferences.SetInt(PrefKeys.Tutorial, 1);
     }
 
-    public void off_Move_Tut() => camera_move.SetShown(false);
+    public void off_Move_Tut()
+    {
+        camera_move.SetShown(false);
+        _turned = Runtime.Preferences.GetInt(PrefKeys.Tutorial) == 1;
+    }
 
     public void camera_move_tut_complete()
     {
@@ -97,14 +135,16 @@ public class tutorial : Component
 
     public void off_mouse_look_script()
     {
-        if (mouse_look_script is not null)
+        if (mouse_look_script is not null && is_tut_running)
         {
+            _look_off = true;
             mouse_look_script.Enabled = false;
         }
     }
 
     public void make_mouse_look_true()
     {
+        _look_off = false;
         if (mouse_look_script is not null)
         {
             mouse_look_script.Enabled = true;

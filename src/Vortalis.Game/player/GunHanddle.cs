@@ -37,6 +37,16 @@ public class GunHanddle : Component
 
     public void Zoom() => CurrentGun?.Zoom();
 
+    /// <summary>Closes the scope if it is open (the end panels are not read through the reticle).</summary>
+    public void close_scope()
+    {
+        if (Gun.Zooming)
+        {
+            CurrentGun?.Zoom();
+            Gun.Zooming = false;
+        }
+    }
+
     public void SwitchGun(int index)
     {
         if (FPScamera is not { Enabled: true })

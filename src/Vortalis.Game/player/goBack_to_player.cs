@@ -2,7 +2,8 @@ namespace Vortalis.Game;
 
 /// <summary>
 /// The kill camera after the hit: it flies back towards the player, still facing the bullet while that
-/// exists, and within 5 units of the player it ends the golden shot and removes itself.
+/// exists and then where it was last (the hit), so the kill stays in frame; within 5 units of the player it
+/// ends the golden shot, gives the HUD back and removes itself.
 /// </summary>
 public class goBack_to_player : Component
 {
@@ -12,6 +13,8 @@ public class goBack_to_player : Component
     public float speed = 300f;
     public SceneObject? target_obj;
     public Transform? player_trans;
+
+    private Vector3? _last_seen;
 
     protected override void OnStart() => player_trans = Runtime.FindWithTag(Tags.Player)?.Transform;
 
@@ -28,9 +31,14 @@ public class goBack_to_player : Component
             return;
         }
 
-        if (target_obj.Exists() && target_obj!.Transform.Position != Transform.Position)
+        if (target_obj.Exists())
         {
-            Transform.LookAt(target_obj.Transform.Position);
+            _last_seen = target_obj!.Transform.Position;
+        }
+
+        if (_last_seen is { } seen && seen != Transform.Position)
+        {
+            Transform.LookAt(seen);
         }
 
         if (player_trans is null || player_trans.Object.IsDestroyed)
@@ -52,6 +60,7 @@ public class goBack_to_player : Component
     {
         start_going_back = false;
         golden_effect_controller.is_golden_bullet = false;
+        golden_effect_controller.show_mission_hud(Runtime, true);
         Destroy(Object);
     }
 }

@@ -38,6 +38,22 @@ public class golden_effect_controller : Component
         is_golden_bullet = true;
         zoom_panel = Runtime.FindWithTag(Tags.ZoomPanel);
         zoom_panel.SetShown(false);
+        show_mission_hud(Runtime, false);
+    }
+
+    /// <summary>
+    /// The in-mission controls and counters are hidden while the kill camera flies and come back when it is over,
+    /// unless the mission has ended meanwhile (its end panels hide them for good).
+    /// </summary>
+    public static void show_mission_hud(Runtime runtime, bool shown)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>() is not { } gui || (shown && (gui.is_game_ended || gui.Mode != 0)))
+        {
+            return;
+        }
+
+        gui.ingame_penel.SetShown(shown);
     }
 
     protected override void OnStart()
@@ -124,6 +140,7 @@ public class golden_effect_controller : Component
         {
             Log.Warning($"golden_effect_controller on '{Name}': no kill camera to send back; the golden shot ends here");
             is_golden_bullet = false;
+            show_mission_hud(Runtime, true);
         }
 
         zoom_panel.SetShown(true);

@@ -42,7 +42,7 @@ public sealed class PromotionAnswerFuzzTests
     }
 
     [Fact]
-    public void Any_country_answer_stores_a_name_it_held_or_the_fallback()
+    public void Any_country_answer_stores_a_name_it_held_or_nothing()
     {
         var named = 0;
         Answer.Sample(
@@ -55,9 +55,9 @@ public sealed class PromotionAnswerFuzzTests
                 var thrown = host.Records.Lines.FirstOrDefault(l => l.Message.Contains("Exception in ", StringComparison.Ordinal));
                 Assert.True(thrown.Message is null, thrown.Message);
                 var country = host.Runtime.Preferences.GetString(PrefKeys.WhichCountry, "<none>");
-                Assert.True(country == Get_Data_From_Server.FallbackCountry || AnswerHolds(answer, country), $"stored '{country}' from {answer}");
+                Assert.True(country == "<none>" || AnswerHolds(answer, country), $"stored '{country}' from {answer}");
                 Assert.True(host.Records.Lines.Count(l => l.Message.StartsWith("Country look-up", StringComparison.Ordinal)) <= 1);
-                named += country == Get_Data_From_Server.FallbackCountry ? 0 : 1;
+                named += country == "<none>" ? 0 : 1;
             },
             iter: Cases,
             threads: 1);

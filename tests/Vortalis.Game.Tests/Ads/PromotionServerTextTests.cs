@@ -16,12 +16,12 @@ public sealed class PromotionServerTextTests : GameTest
     [Theory]
     [InlineData("Sweden", "Sweden")]
     [InlineData("Côte d’Ivoire", "Côte d’Ivoire")]
-    [InlineData("   ", Get_Data_From_Server.FallbackCountry)]
-    [InlineData("Swe\nden", Get_Data_From_Server.FallbackCountry)]
-    [InlineData("Swe\u0000den", Get_Data_From_Server.FallbackCountry)]
-    [InlineData("", Get_Data_From_Server.FallbackCountry)]
-    [InlineData("900k", Get_Data_From_Server.FallbackCountry)]
-    public void The_country_name_is_stored_only_when_it_is_a_short_line_of_text(string name, string stored)
+    [InlineData("   ", "")]
+    [InlineData("Swe\nden", "")]
+    [InlineData("Swe\u0000den", "")]
+    [InlineData("", "")]
+    [InlineData("900k", "")]
+    public void The_country_name_is_stored_only_when_it_is_a_short_line_of_text_and_nothing_is_stored_otherwise(string name, string stored)
     {
         var answer = name == "900k" ? new string('A', 900_000) : name;
         var http = PromotionContent.Server();

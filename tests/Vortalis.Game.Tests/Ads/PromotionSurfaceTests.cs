@@ -126,6 +126,46 @@ public sealed class PromotionSurfaceTests : GameTest
     }
 
     [Fact]
+    public void The_own_interstitial_names_its_game_wears_an_AD_badge_and_its_Esc_closes_only_the_advert()
+    {
+        var http = PromotionContent.Server();
+        for (var k = 1; k <= 8; k++)
+        {
+            http.Hold(PromotionContent.InstPicture(k));
+        }
+
+        LoadMission(http);
+        Assert.True(InterstitialShown);
+        var picture = Interstitial.inst_bg!.Transform;
+        var badge = picture.FindDeep("inst_ad_badge")!.Object;
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal("AD", badge.Transform.FindDeep("inst_ad_caption")!.Object.GetComponent<Text>()!.Value);
+        Assert.True(Interstitial.inst_title!.Object.ActiveInHierarchy);
+        Assert.Equal(BuiltInPromotions.InterstitialGame.Title, Interstitial.inst_title.Value);
+
+        // Esc closes the advert only: the start panel stays.
+        Host.PressKey(Key.Escape);
+        Host.Step(60);
+        Assert.False(InterstitialShown);
+        Assert.Equal(MissionScene.Name, Runtime.Scenes.ActiveSceneName);
+        Assert.True(Runtime.FindByName("start_panel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_received_interstitial_picture_keeps_the_AD_badge_and_carries_its_own_name()
+    {
+        LoadMission();
+        Interstitial.close_btn();
+        Client.check_more_inst_images();
+        Host.Step(2);
+        Runtime.FindWithTag(Tags.AdsObj)!.GetComponent<kestr_ads>()!.show_kestr_default_ad();
+
+        Assert.True(InterstitialShown);
+        Assert.True(Interstitial.inst_bg!.Transform.FindDeep("inst_ad_badge")!.Object.ActiveInHierarchy);
+        Assert.False(Interstitial.inst_title!.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void The_own_interstitial_shows_the_newest_received_picture_with_its_link()
     {
         LoadMission();

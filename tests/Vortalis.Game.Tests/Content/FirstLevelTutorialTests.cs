@@ -3,8 +3,8 @@ using Vortalis.Content;
 namespace Vortalis.Game.Tests.Content;
 
 /// <summary>
-/// Level 1 as the table has it, with no helicopter: a new player's tutorial still runs to its end, by the medical
-/// kit, and the level is won. The helicopter's weapon-switch step is left to a later level's helicopter.
+/// Level 1 as the table has it, with no helicopter and only the tutorial's soldier: a new player hurt during the
+/// tutorial ends it by the medical kit, and the level is won. The helicopter's weapon-switch step is left to a later level's helicopter.
 /// </summary>
 public sealed class FirstLevelTutorialTests : RealMissionTest
 {
@@ -21,9 +21,11 @@ public sealed class FirstLevelTutorialTests : RealMissionTest
         Assert.True(steps._once, "the crosshair never reached a soldier");
         aiming.Detach();
         Host.Step();
-        Press(Key.Space);
-        Assert.Equal(2, Prefs.GetInt("tut"));
-        Host.StepSeconds(7.1f);
+        // Hit by the soldier before the first shot (which may kill the level's one soldier and end it).
+        Host.StepSeconds(1f);
+        Assert.False(steps.medic_tut!.ActiveInHierarchy);
+        Runtime.FindWithTag(Tags.Player)!.SendMessage("make_damage", 20f);
+        Host.Step(2);
         Assert.True(steps.medic_tut!.ActiveInHierarchy);
         Press(Key.E);
         Assert.Equal(9, Prefs.GetInt("tut"));

@@ -45,7 +45,7 @@ public class MissionSceneTests : GameTest
         Assert.True(Runtime.FindByName("start_panel")!.ActiveSelf);
         Assert.False(gui.ingame_penel!.ActiveSelf);
         Assert.Equal("2", Runtime.FindByName("level_show_text")!.GetComponent<Text>()!.Value);
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity > LogSeverity.Info);
     }
 
     [Fact]

@@ -210,4 +210,34 @@ public sealed class StoreTests : FrontendTest
         Runtime.Scenes.SceneLoaded += name => loaded |= name == MissionScene.Name;
         Assert.True(Host.StepUntil(() => loaded, 200));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_in_a_store_opened_from_the_header_goes_on_to_the_mission_and_level_choice_not_into_a_mission(bool overTheLevels)
+    {
+        Prefs.SetInt(PrefKeys.LanguageSelected, 1);
+        var menu = OpenMenu();
+        Click(menu.main_menu_panel, "play_button");
+        Assert.True(menu.mission_selection_panel!.ActiveInHierarchy);
+        var under = menu.mission_selection_panel;
+        if (overTheLevels)
+        {
+            Click(menu.mission_selection_panel, "mission_1");
+            under = menu.level_selection_panel!;
+            Assert.True(under.ActiveInHierarchy);
+        }
+
+        Click(Runtime.FindByName("header_panel"), "store_button");
+        var store = menu.store!;
+        Assert.True(store.ActiveSelf);
+        Click(store, "play_button");
+        Host.Step(5);
+
+        Assert.False(store.ActiveSelf);
+        Assert.True(under.ActiveInHierarchy, $"{under.Name} is not shown after PLAY");
+        Assert.False(Shown(menu.Object, "loading_panel").ActiveSelf);
+        Assert.Equal(MainMenuScene.Name, Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0, GameManager.level_no);
+    }
 }

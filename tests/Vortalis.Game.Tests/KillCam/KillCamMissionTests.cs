@@ -66,6 +66,44 @@ public sealed class KillCamMissionTests : RealMissionTest
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity is LogSeverity.Error or LogSeverity.Warning);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_kill_camera_hides_the_hud_and_keeps_the_target_in_every_frame_until_it_hands_the_view_back(int level)
+    {
+        var gui = Start(level);
+        var player = new AutoPlayer(Runtime, AutoplaySkill.Default) { UsesScope = false }.Attach();
+        golden_effect_controller? golden = null;
+        for (var frame = 0; frame < 20_000 && golden is null; frame++)
+        {
+            Host.Step();
+            golden = Runtime.FindObjectOfType<golden_effect_controller>();
+        }
+
+        player.Detach();
+        Assert.NotNull(golden);
+        var target = golden.final_target;
+        var screen = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
+        var frames = 0;
+        for (; frames < 2_000 && golden_effect_controller.is_golden_bullet; frames++)
+        {
+            Assert.False(gui.ingame_penel!.ActiveInHierarchy, $"the HUD is on screen in frame {frames} of the kill camera");
+            if (Runtime.FindByName("kill_cam")?.GetComponent<Camera>() is { } killCam)
+            {
+                var seen = killCam.WorldToScreenPoint(target);
+                Assert.True(seen.Z > 0f && seen.X >= 0f && seen.X <= screen.X && seen.Y >= 0f && seen.Y <= screen.Y,
+                    $"the target is out of the kill camera's frame {frames} ({seen})");
+            }
+
+            Host.Step();
+        }
+
+        Assert.False(golden_effect_controller.is_golden_bullet, "the kill camera never ended");
+        Assert.True(frames > 5);
+        Host.Step();
+        Assert.True(gui.is_game_ended || gui.ingame_penel!.ActiveInHierarchy, "the HUD did not come back after the kill camera");
+    }
+
     [Fact]
     public void The_real_last_soldier_holds_fire_while_it_runs_and_takes_exactly_the_ten_thousand()
     {

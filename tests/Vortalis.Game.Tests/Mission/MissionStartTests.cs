@@ -176,7 +176,7 @@ public class MissionStartTests : GameTest
 
         Assert.True(Logged("tut_manager not found"));
         Assert.True(Logged("Banner Script has not been assigned to game_starter, trying to get it from tag"));
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity > LogSeverity.Info);
     }
 
     [Fact]

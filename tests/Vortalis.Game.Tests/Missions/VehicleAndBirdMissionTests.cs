@@ -57,7 +57,7 @@ public sealed class VehicleAndBirdMissionTests : RealMissionTest
         Assert.True(player.WeaponSwitches >= 2);
         Assert.True(GameManager.soldier_killed >= LevelTable.Levels[VehicleLevel]!.FixedEnemies.Length);
         Assert.True(gui.level_success_panel!.ActiveSelf);
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity > LogSeverity.Info);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class VehicleAndBirdMissionTests : RealMissionTest
         Assert.False(bird.is_effect_called);
         Assert.True(gui.is_game_ended);
         Assert.True(gui.game_status);
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity > LogSeverity.Info);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class VehicleAndBirdMissionTests : RealMissionTest
         Assert.True(gui.is_game_ended);
         Assert.False(gui.game_status);
         Assert.True(gui.level_fail_panel!.ActiveSelf);
-        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity != LogSeverity.Info);
+        Assert.DoesNotContain(Host.Records.Lines, l => l.Severity > LogSeverity.Info);
     }
 
     private InGameGUI StartLevel(int level)

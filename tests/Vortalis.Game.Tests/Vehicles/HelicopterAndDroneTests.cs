@@ -134,6 +134,24 @@ public sealed class HelicopterAndDroneTests : VehicleMission
         Assert.True(visited.Distinct().Count() > 2);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_enemy_rocket_passes_through_the_helicopter_that_fired_it_and_destroys_any_other(bool ownRocket, bool destroyed)
+    {
+        Start();
+        var heli = Make<heli_controller>();
+        Host.Step(2);
+        var rocket = Runtime.Instantiate(Vortalis.Content.EnemyProjectiles.Rocket, heli.Transform.Position, heli.Transform.Rotation);
+        if (ownRocket)
+        {
+            rocket.GetComponent<enemy_bullet_mover>()!.shooter = heli.Object;
+        }
+
+        Host.Step(6);
+        Assert.Equal(destroyed, heli.is_destroyed);
+    }
+
     [Fact]
     public void A_helicopter_whose_scene_switches_its_patrol_on_patrols_between_its_own_way_points_facing_the_player()
     {

@@ -78,5 +78,5 @@ public abstract class VehicleMission : GameTest
     protected int Count(string name) => Runtime.Objects.All.Count(o => o.Name == name && o.Exists() && !o.IsDestroyPending);
 
     protected IEnumerable<(LogSeverity Severity, string Message)> WarningsAndErrors =>
-        Host.Records.Lines.Where(l => l.Severity != LogSeverity.Info);
+        Host.Records.Lines.Where(l => l.Severity > LogSeverity.Info);
 }

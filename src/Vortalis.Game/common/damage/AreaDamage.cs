@@ -41,7 +41,7 @@ public static class AreaDamage
             {
                 if (logEach is not null)
                 {
-                    runtime.Log.Info(logEach);
+                    runtime.Log.Debug(logEach);
                 }
 
                 soldier.SendMessage(message, argument, receiver);
