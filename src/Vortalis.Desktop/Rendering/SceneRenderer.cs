@@ -58,6 +58,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _pointRanges = new float[MaxPointLights];
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
+    /// <summary>The frame's sky has a sun to draw.</summary>
+    private bool _showsSun;
     private Camera? _shadowedCamera;
     private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -138,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var glY = windowHeight - viewport.Y - viewport.Height;
         DrawShadowMap();
         var multisampled = BeginMultisampling();
-        SetFrameUniforms(world, viewport, glY);
+        SetFrameUniforms(world);
         for (var i = 0; i < _cameras.Count; i++)
         {
             DrawPass(world, _passes[i], viewport, glY);
@@ -420,7 +422,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.End();
     }
 
-    private void SetFrameUniforms(RenderWorld world, Viewport viewport, int glY)
+    private void SetFrameUniforms(RenderWorld world)
     {
         var settings = world.Settings;
         var sun = world.Sun;
@@ -440,16 +442,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var sky = settings.Sky;
         var uniforms = _sky.Uniforms;
-        Rlgl.EnableShader(_sky.Id);
+        Rlgl.EnableShader(_sky.DomeId);
         Vec3(uniforms.Top, ColorConversion.ToVector(sky.Top));
         Vec3(uniforms.Horizon, ColorConversion.ToVector(sky.Horizon));
         Vec3(uniforms.Bottom, ColorConversion.ToVector(sky.Bottom));
-        Vec3(uniforms.ToSun, -sunDirection);
-        Vec3(uniforms.SunColor, ColorConversion.ToVector(sky.SunColor));
-        Float(uniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad));
-        Int(uniforms.ShowsSun, sky.ShowsSun && sun is not null ? 1 : 0);
-        var rect = new Vector4(viewport.X, glY, viewport.Width, viewport.Height);
-        Rlgl.SetUniform(uniforms.ViewportRect, &rect, (int)ShaderUniformDataType.Vec4, 1);
+        _showsSun = sky.ShowsSun && sun is not null;
+        if (_showsSun)
+        {
+            Rlgl.EnableShader(_sky.SunId);
+            var toSun = -sunDirection;
+            Vec3(uniforms.ToSun, toSun);
+            Vec3(uniforms.SunColor, ColorConversion.ToVector(sky.SunColor));
+            Float(uniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad));
+            // A square reaching where the glow has faded to nothing (the 64th power of the cosine, 25 degrees out), or past the disc.
+            var reach = MathF.Tan(MathF.Max(25f, sky.SunSize * 2f) * Rotation.DegToRad);
+            var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, toSun));
+            Vec3(uniforms.SunRight, right * reach);
+            Vec3(uniforms.SunUp, Vector3.Cross(toSun, right) * reach);
+        }
+
         Rlgl.DisableShader();
     }
 
@@ -624,19 +635,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The dome where nothing covers the far plane, then the sun's square over it.</summary>
     private void DrawSky(in CameraView view)
     {
         var uniforms = _sky.Uniforms;
-        Rlgl.EnableShader(_sky.Id);
-        Vec3(uniforms.Right, view.Right);
-        Vec3(uniforms.Up, view.Up);
-        Vec3(uniforms.Forward, view.Forward);
-        var tanHalf = new Vector2(view.TanHalfX, view.TanHalfY);
-        Rlgl.SetUniform(uniforms.TanHalfFov, &tanHalf, (int)ShaderUniformDataType.Vec2, 1);
+        var turn = view.View;
+        turn.Translation = Vector3.Zero;
+        var viewTurnProjection = Matrix4x4.Transpose(turn * view.Projection);
         Rlgl.DisableDepthMask();
-        _sky.DrawTriangle();
-        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(_sky.DomeId);
+        Rlgl.SetUniformMatrix(uniforms.DomeViewTurnProjection, viewTurnProjection);
+        _sky.DrawDome();
         _drawCalls++;
+        if (_showsSun)
+        {
+            // Changing the blend mode flushes raylib's batch, which leaves no program in use: set it first.
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.EnableShader(_sky.SunId);
+            Rlgl.SetUniformMatrix(uniforms.SunViewTurnProjection, viewTurnProjection);
+            _sky.DrawSun();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            _drawCalls++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, in CameraView view)
