@@ -14,7 +14,8 @@ namespace Vortalis.Bench.Reference;
 /// The floor the desktop frame benchmark measures Vortalis against: a program that uses Raylib-cs as its documentation
 /// teaches it, in a window of the same size, with no frame cap and no anti-aliasing. It draws one
 /// <see cref="ReferenceScene"/> a frame: nothing, a gradient sky, the sky under one lit, fogged, textured ground quad that
-/// fills the view, or the stress scene's meshes at their places with one <c>DrawMeshInstanced</c> per mesh and material.
+/// fills the view, or the stress scene's meshes at their places with one <c>DrawMeshInstanced</c> per mesh and material,
+/// as many of each as make up the triangles Vortalis drew of that scene (<see cref="StressTriangles"/>).
 /// </summary>
 public sealed unsafe class ReferenceRenderer : IDisposable
 {
@@ -23,6 +24,12 @@ public sealed unsafe class ReferenceRenderer : IDisposable
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.77f, 0.45f));
     private static readonly Vector3 SunColor = new(0.9f, 0.9f, 0.9f);
     private static readonly Vector3 Ambient = new(0.4f, 0.42f, 0.48f);
+
+    /// <summary>
+    /// Triangles Vortalis drew of the stress scene at 1280 x 800 before this reference existed (its near figures whole,
+    /// the far ones as coarse stand-ins): the reference draws the same meshes in the same mix, cut to this many.
+    /// </summary>
+    public const long StressTriangles = 66_000;
 
     private readonly ReferenceScene _scene;
     private readonly List<Texture2D> _textures = [];
@@ -148,11 +155,11 @@ public sealed unsafe class ReferenceRenderer : IDisposable
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "viewPos"), _camera.Position, ShaderUniformDataType.Vec3);
 
         var runtime = StressField();
+        var renderers = RenderWorld.For(runtime).Renderers.Where(r => r.Mesh is not null && r.Material is not null).ToList();
+        var share = (double)StressTriangles / renderers.Sum(r => (long)r.Mesh!.TriangleCount);
         var textures = new Dictionary<Engine.Texture, Texture2D>();
         var meshes = new Dictionary<Engine.Mesh, Mesh>();
-        foreach (var byLook in RenderWorld.For(runtime).Renderers
-                     .Where(r => r.Mesh is not null && r.Material is not null)
-                     .GroupBy(r => (r.Mesh!, r.Material!)))
+        foreach (var byLook in renderers.GroupBy(r => (r.Mesh!, r.Material!)))
         {
             var (mesh, look) = byLook.Key;
             if (!meshes.TryGetValue(mesh, out var uploaded))
@@ -176,7 +183,9 @@ public sealed unsafe class ReferenceRenderer : IDisposable
 
             var surface = look.Surface;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(surface.R, surface.G, surface.B, surface.A);
-            var transforms = byLook.Select(r => Matrix4x4.Transpose(r.Transform.WorldMatrix)).ToArray();
+            var all = byLook.ToList();
+            var kept = Math.Max(1, (int)Math.Round(all.Count * share));
+            var transforms = all.Take(kept).Select(r => Matrix4x4.Transpose(r.Transform.WorldMatrix)).ToArray();
             _groups.Add(new InstancedGroup(uploaded, material, transforms));
             Triangles += (long)mesh.TriangleCount * transforms.Length;
         }
