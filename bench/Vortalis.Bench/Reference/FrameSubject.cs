@@ -42,8 +42,12 @@ internal sealed class FrameSubject : IDisposable
             Frames(30);
         }
 
+        _host.CountsOverdraw = true;
+        Frame();
+        _host.CountsOverdraw = false;
         var stats = _host.RenderStats;
-        Description = $"{stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects";
+        var shaded = string.Join(" + ", _host.ShadedPerPixel.Select(s => s.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        Description = $"{stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.Objects} objects; shaded pixels per pixel by camera {shaded}";
     }
 
     /// <summary>What one frame draws, said once.</summary>

@@ -116,6 +116,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Each camera's shaded pixels over the viewport's, counted in the frames drawn while this is on (for measuring overdraw; it waits for the card).</summary>
+    public bool CountsOverdraw
+    {
+        get => _renderer?.CountsOverdraw ?? false;
+        set
+        {
+            if (_renderer is not null)
+            {
+                _renderer.CountsOverdraw = value;
+            }
+        }
+    }
+
+    /// <summary>With <see cref="CountsOverdraw"/>: each camera's shaded pixels over the viewport's in the last frame, by depth.</summary>
+    public IReadOnlyList<float> ShadedPerPixel => _renderer?.ShadedPerPixel ?? [];
+
     /// <summary>The last frame was drawn with the sun's shadows.</summary>
     public bool DrewShadows => _renderer?.DrewShadows ?? false;
 

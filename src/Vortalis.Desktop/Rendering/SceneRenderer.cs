@@ -63,6 +63,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Camera? _shadowedCamera;
     private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<float> _shadedPerPixel = [];
+    private uint _pixelQuery;
     private MovingItem[] _items = new MovingItem[256];
     private int _itemCount;
     private long _frame;
@@ -104,6 +106,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The sun casts shadows (where the scene lets it and the driver can).</summary>
     public bool Shadows { get; set; } = true;
 
+    /// <summary>
+    /// Counts, per camera, the pixels its surfaces, sky and particles shade, over the pixels of the viewport (1 is every
+    /// pixel once; more is overdraw), in <see cref="ShadedPerPixel"/>. Waits for the card each frame: for measuring only.
+    /// </summary>
+    public bool CountsOverdraw { get; set; }
+
+    /// <summary>With <see cref="CountsOverdraw"/>: each camera's shaded pixels over the viewport's in the last frame, by depth.</summary>
+    public IReadOnlyList<float> ShadedPerPixel => _shadedPerPixel;
+
     /// <summary>Shadows were drawn in the last frame.</summary>
     public bool DrewShadows => _shadowedCamera is not null;
 
@@ -141,9 +152,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawShadowMap();
         var multisampled = BeginMultisampling();
         SetFrameUniforms(world);
+        _shadedPerPixel.Clear();
+        var counting = CountsOverdraw && _gl is { CanCountPixels: true };
         for (var i = 0; i < _cameras.Count; i++)
         {
+            if (counting)
+            {
+                BeginCountingPixels();
+            }
+
             DrawPass(world, _passes[i], viewport, glY);
+            if (counting)
+            {
+                _shadedPerPixel.Add(EndCountingPixels() / MathF.Max(1f, (float)viewport.Width * viewport.Height));
+            }
         }
 
         if (multisampled)
@@ -189,6 +211,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _multisample.Dispose();
         _multisample = null;
         return false;
+    }
+
+    private void BeginCountingPixels()
+    {
+        if (_pixelQuery == 0)
+        {
+            fixed (uint* query = &_pixelQuery)
+            {
+                _gl!.GenQueries(1, query);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _gl!.BeginQuery(GlConstants.SamplesPassed, _pixelQuery);
+    }
+
+    private uint EndCountingPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _gl!.EndQuery(GlConstants.SamplesPassed);
+        uint shaded;
+        _gl.GetQueryObjectuiv(_pixelQuery, GlConstants.QueryResult, &shaded);
+        return shaded;
     }
 
     /// <summary>Every moving renderer's world matrix, bounds and draw group, once per frame for all cameras.</summary>
