@@ -165,20 +165,30 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        Raylib.SetTargetFPS(Options.TargetFps);
         _window.SetFullScreen(Options.Fullscreen);
 
-        _gl = GlFunctions.Load();
-        _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
-        if (!_renderer.IsReady)
+        // The boot screen first, then the rest while it shows: the renderer, the interface, the sound, the rehearsal.
+        Raylib.SetTargetFPS(0);
+        using (var splash = new BootSplash())
         {
-            Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
+            splash.Draw(0f);
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+            _gl = GlFunctions.Load();
+            _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
+            if (!_renderer.IsReady)
+            {
+                Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
+            }
+
+            splash.Draw(0.2f);
+            _ui = new UiPainter(Log);
+            _audio = new AudioOutput(Log, Options.Mute);
+            Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            splash.Draw(0.3f);
+            Rehearse(splash);
         }
 
-        _ui = new UiPainter(Log);
-        _audio = new AudioOutput(Log, Options.Mute);
-        Viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rehearse();
+        Raylib.SetTargetFPS(Options.TargetFps);
         ContentCatalog.Open(Runtime, StartRequest);
         if (Options.Autoplay is { } skill)
         {
@@ -355,11 +365,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Plays the mission's opening unseen before the mission starts (see <see cref="OpeningRehearsal"/>), drawing a
-    /// few of its frames into the back buffer, which the first real frame clears: the meshes and pictures of shots
-    /// and blasts are on the card and the drawing code is warm before play needs them.
+    /// few of its frames into the back buffer, which the boot screen drawn over them clears: the meshes and pictures of
+    /// shots and blasts are on the card and the drawing code is warm before play needs them. The boot screen's bar
+    /// moves on with it.
     /// </summary>
-    private void Rehearse()
+    private void Rehearse(BootSplash splash)
     {
+        // About as many frames as a rehearsal takes when its first shots hit.
+        const float ExpectedFrames = 700f;
         var frame = 0;
         var rehearsal = OpeningRehearsal.RunFor(StartRequest, Runtime.Preferences, unseen =>
         {
@@ -368,6 +381,7 @@ public sealed class DesktopHost : IDisposable
                 _renderer!.Draw(RenderWorld.For(unseen), Viewport, Raylib.GetScreenHeight());
                 _ui?.Draw(unseen, Viewport);
                 Rlgl.DrawRenderBatchActive();
+                splash.Draw(0.3f + (0.65f * MathF.Min(1f, frame / ExpectedFrames)));
             }
         });
         // The rehearsal's engine was the last one made; this host's is the one that runs.
