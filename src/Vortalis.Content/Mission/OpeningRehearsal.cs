@@ -7,7 +7,7 @@ namespace Vortalis.Content;
 /// <summary>
 /// Plays the opening of a mission once, unseen, in a runtime of its own before the real one starts: the start by
 /// the start button's key, a drag of the view, a shot at whatever is ahead, a shot that kills a soldier, a shot that sets off a barrel and what follows for a
-/// few seconds, then the mission's end as won (the success panel). Everything play
+/// few seconds. Everything play
 /// does first for the first time (loading and compiling the code, finding message handlers, building the effects'
 /// meshes and pictures, the physics of the wreck) then happens here, at load, not in the middle of a mission.
 /// Its preferences stay in memory, its log lines are dropped, and every process-wide value is put back to its start
@@ -60,17 +60,7 @@ public static class OpeningRehearsal
             var barrel = runtime.FindWithTag(Tags.ExplosionBarrel);
             var setOff = ShootAt(host, barrel, height: 0.6f, everyFrame, () => !barrel.Exists());
             Frames(host, 2 * FramesPerSecond, everyFrame);
-
-            // Then the mission won, as its last wave ends it: the success panel, its scores and its ads shown once.
-            if (runtime.FindObjectOfType<GameManager>() is { } manager)
-            {
-                manager.is_game_status = true;
-                manager.call_game_end();
-                Frames(host, 2 * FramesPerSecond, everyFrame);
-            }
-
-            var won = runtime.FindObjectOfType<InGameGUI>()?.level_success_panel is { ActiveInHierarchy: true };
-            return new RehearsalResult(Stopwatch.GetElapsedTime(started), killed, setOff, won);
+            return new RehearsalResult(Stopwatch.GetElapsedTime(started), killed, setOff);
         }
         finally
         {
@@ -121,5 +111,5 @@ public static class OpeningRehearsal
     }
 }
 
-/// <summary>How long the rehearsal took, whether its shots killed the soldier and set off the barrel, and whether the success panel came up.</summary>
-public readonly record struct RehearsalResult(TimeSpan Took, bool SoldierKilled, bool BarrelSetOff, bool SuccessShown);
+/// <summary>How long the rehearsal took and whether its shots killed the soldier and set off the barrel.</summary>
+public readonly record struct RehearsalResult(TimeSpan Took, bool SoldierKilled, bool BarrelSetOff);

@@ -372,7 +372,7 @@ public sealed class DesktopHost : IDisposable
     private void Rehearse(BootSplash splash)
     {
         // About as many frames as a rehearsal takes when its first shots hit.
-        const float ExpectedFrames = 820f;
+        const float ExpectedFrames = 700f;
         var frame = 0;
         var rehearsal = OpeningRehearsal.RunFor(StartRequest, Runtime.Preferences, unseen =>
         {
@@ -388,7 +388,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.MakeCurrent();
         if (rehearsal is { } done)
         {
-            Log.Info($"Rehearsed the mission's first shots and its end in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff}, success panel: {done.SuccessShown})");
+            Log.Info($"Rehearsed the mission's first shots in {done.Took.TotalMilliseconds:0} ms (soldier killed: {done.SoldierKilled}, barrel set off: {done.BarrelSetOff})");
         }
     }
 
