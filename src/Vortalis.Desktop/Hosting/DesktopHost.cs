@@ -156,6 +156,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Each camera's shaded pixels over the viewport's, counted in the frames drawn while this is on (for measuring overdraw; it waits for the card).</summary>
+    public bool CountsOverdraw
+    {
+        get => _renderer?.CountsOverdraw ?? false;
+        set
+        {
+            if (_renderer is not null)
+            {
+                _renderer.CountsOverdraw = value;
+            }
+        }
+    }
+
+    /// <summary>With <see cref="CountsOverdraw"/>: each camera's shaded pixels over the viewport's in the last frame, by depth.</summary>
+    public IReadOnlyList<float> ShadedPerPixel => _renderer?.ShadedPerPixel ?? [];
+
     /// <summary>The last frame was drawn with the sun's shadows.</summary>
     public bool DrewShadows => _renderer?.DrewShadows ?? false;
 
@@ -193,24 +209,34 @@ public sealed class DesktopHost : IDisposable
 
         InputMapper.KeepEscapeForTheGame();
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
-        _window.SetFramePacing(ChooseFramePacing());
         _window.Restore(stored, place: Options.RestoresSize, fullScreen: Options.RestoresFullscreen, Log);
         if (!Options.RestoresFullscreen)
         {
             _window.SetFullScreen(Options.Fullscreen);
         }
 
-        _gl = GlFunctions.Load();
-        _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
-        if (!_renderer.IsReady)
+        // The boot screen first, then the rest while it shows: the renderer, the interface, the sound, the rehearsal.
+        Raylib.SetTargetFPS(0);
+        using (var splash = new BootSplash())
         {
-            Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
+            splash.Draw(0f);
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+            _gl = GlFunctions.Load();
+            _renderer = new SceneRenderer(_gl, ChooseSamples(), AntiAliasingChoice.IsSoftware(_gl?.RendererName() ?? ""), Log) { Batching = Options.Batching, Shadows = ChooseShadows() };
+            if (!_renderer.IsReady)
+            {
+                Log.Error("The graphics driver did not accept the GLSL 330 shaders; the world is drawn without them");
+            }
+
+            splash.Draw(0.2f);
+            _ui = new UiPainter(Log);
+            _audio = new AudioOutput(Log, Options.Mute);
+            Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            splash.Draw(0.3f);
+            Rehearse(splash);
         }
 
-        _ui = new UiPainter(Log);
-        _audio = new AudioOutput(Log, Options.Mute);
-        Viewport = Viewport.Filling(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rehearse();
+        _window.SetFramePacing(ChooseFramePacing());
         ContentCatalog.Open(Runtime, StartRequest);
         if (Options.Autoplay is { } skill)
         {
@@ -416,11 +442,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Plays the mission's opening unseen before the mission starts (see <see cref="OpeningRehearsal"/>), drawing a
-    /// few of its frames into the back buffer, which the first real frame clears: the meshes and pictures of shots
-    /// and blasts are on the card and the drawing code is warm before play needs them.
+    /// few of its frames into the back buffer, which the boot screen drawn over them clears: the meshes and pictures of
+    /// shots and blasts are on the card and the drawing code is warm before play needs them. The boot screen's bar
+    /// moves on with it.
     /// </summary>
-    private void Rehearse()
+    private void Rehearse(BootSplash splash)
     {
+        // About as many frames as a rehearsal takes when its first shots hit.
+        const float ExpectedFrames = 700f;
         var frame = 0;
         var rehearsal = OpeningRehearsal.RunFor(StartRequest, Runtime.Preferences, unseen =>
         {
@@ -429,6 +458,7 @@ public sealed class DesktopHost : IDisposable
                 _renderer!.Draw(RenderWorld.For(unseen), Viewport, Raylib.GetScreenHeight());
                 _ui?.Draw(unseen, Viewport);
                 Rlgl.DrawRenderBatchActive();
+                splash.Draw(0.3f + (0.65f * MathF.Min(1f, frame / ExpectedFrames)));
             }
         });
         // The rehearsal's engine was the last one made; this host's is the one that runs.

@@ -30,4 +30,6 @@ internal static class GlConstants
     public const int Lequal = 0x0203;
     public const int DepthComponent = 0x1902;
     public const int DepthComponent32F = 0x8CAC;
+    public const int SamplesPassed = 0x8914;
+    public const int QueryResult = 0x8866;
 }

@@ -4,7 +4,7 @@ namespace Vortalis.Desktop;
 
 /// <summary>
 /// The few OpenGL entry points rlgl does not wrap (clearing depth and stencil at once, the renderer's name,
-/// multisampled render buffers and their resolve, a depth texture's comparison for shadows). They come from the function table raylib loaded for its
+/// multisampled render buffers and their resolve, a depth texture's comparison for shadows, counting shaded pixels). They come from the function table raylib loaded for its
 /// context (exported by its library on Linux and macOS), or from opengl32's loader on Windows; null where neither
 /// is there, and the features that need them stay off.
 /// </summary>
@@ -41,6 +41,14 @@ internal sealed unsafe class GlFunctions
     public delegate* unmanaged<int, void> DrawBuffer { get; private init; }
 
     public delegate* unmanaged<int, void> ReadBuffer { get; private init; }
+
+    public delegate* unmanaged<int, uint*, void> GenQueries { get; private init; }
+
+    public delegate* unmanaged<int, uint, void> BeginQuery { get; private init; }
+
+    public delegate* unmanaged<int, void> EndQuery { get; private init; }
+
+    public delegate* unmanaged<uint, int, uint*, void> GetQueryObjectuiv { get; private init; }
 
     /// <summary>The entry points of the current context, or null when they cannot be found here.</summary>
     public static GlFunctions? Load()
@@ -93,6 +101,10 @@ internal sealed unsafe class GlFunctions
             TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)find("glTexImage2D"),
             DrawBuffer = (delegate* unmanaged<int, void>)find("glDrawBuffer"),
             ReadBuffer = (delegate* unmanaged<int, void>)find("glReadBuffer"),
+            GenQueries = (delegate* unmanaged<int, uint*, void>)find("glGenQueries"),
+            BeginQuery = (delegate* unmanaged<int, uint, void>)find("glBeginQuery"),
+            EndQuery = (delegate* unmanaged<int, void>)find("glEndQuery"),
+            GetQueryObjectuiv = (delegate* unmanaged<uint, int, uint*, void>)find("glGetQueryObjectuiv"),
         };
         return functions.Clear is null || functions.GetString is null ? null : functions;
     }
@@ -104,6 +116,9 @@ internal sealed unsafe class GlFunctions
 
     /// <summary>True when every entry point a shadow map needs (a depth texture compared as it is sampled) is there.</summary>
     public bool CanShadow => TexParameteri is not null && TexImage2D is not null && DrawBuffer is not null && ReadBuffer is not null && BindFramebuffer is not null;
+
+    /// <summary>True when the entry points that count the pixels a draw shades (an occlusion query) are there.</summary>
+    public bool CanCountPixels => GenQueries is not null && BeginQuery is not null && EndQuery is not null && GetQueryObjectuiv is not null;
 
     /// <summary>The driver's name for the renderer (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when it gives none.</summary>
     public string RendererName()

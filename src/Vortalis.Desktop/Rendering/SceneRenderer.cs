@@ -58,9 +58,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _pointRanges = new float[MaxPointLights];
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
+    /// <summary>The frame's sky has a sun to draw.</summary>
+    private bool _showsSun;
     private Camera? _shadowedCamera;
     private static readonly Comparison<(DrawCall Call, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(ParticleEmitter Emitter, float Distance)> FarEmitterFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<float> _shadedPerPixel = [];
+    private uint _pixelQuery;
     private MovingItem[] _items = new MovingItem[256];
     private int _itemCount;
     private long _frame;
@@ -102,6 +106,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The sun casts shadows (where the scene lets it and the driver can).</summary>
     public bool Shadows { get; set; } = true;
 
+    /// <summary>
+    /// Counts, per camera, the pixels its surfaces, sky and particles shade, over the pixels of the viewport (1 is every
+    /// pixel once; more is overdraw), in <see cref="ShadedPerPixel"/>. Waits for the card each frame: for measuring only.
+    /// </summary>
+    public bool CountsOverdraw { get; set; }
+
+    /// <summary>With <see cref="CountsOverdraw"/>: each camera's shaded pixels over the viewport's in the last frame, by depth.</summary>
+    public IReadOnlyList<float> ShadedPerPixel => _shadedPerPixel;
+
     /// <summary>Shadows were drawn in the last frame.</summary>
     public bool DrewShadows => _shadowedCamera is not null;
 
@@ -138,10 +151,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var glY = windowHeight - viewport.Y - viewport.Height;
         DrawShadowMap();
         var multisampled = BeginMultisampling();
-        SetFrameUniforms(world, viewport, glY);
+        SetFrameUniforms(world);
+        _shadedPerPixel.Clear();
+        var counting = CountsOverdraw && _gl is { CanCountPixels: true };
         for (var i = 0; i < _cameras.Count; i++)
         {
+            if (counting)
+            {
+                BeginCountingPixels();
+            }
+
             DrawPass(world, _passes[i], viewport, glY);
+            if (counting)
+            {
+                _shadedPerPixel.Add(EndCountingPixels() / MathF.Max(1f, (float)viewport.Width * viewport.Height));
+            }
         }
 
         if (multisampled)
@@ -187,6 +211,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _multisample.Dispose();
         _multisample = null;
         return false;
+    }
+
+    private void BeginCountingPixels()
+    {
+        if (_pixelQuery == 0)
+        {
+            fixed (uint* query = &_pixelQuery)
+            {
+                _gl!.GenQueries(1, query);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _gl!.BeginQuery(GlConstants.SamplesPassed, _pixelQuery);
+    }
+
+    private uint EndCountingPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _gl!.EndQuery(GlConstants.SamplesPassed);
+        uint shaded;
+        _gl.GetQueryObjectuiv(_pixelQuery, GlConstants.QueryResult, &shaded);
+        return shaded;
     }
 
     /// <summary>Every moving renderer's world matrix, bounds and draw group, once per frame for all cameras.</summary>
@@ -420,7 +467,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.End();
     }
 
-    private void SetFrameUniforms(RenderWorld world, Viewport viewport, int glY)
+    private void SetFrameUniforms(RenderWorld world)
     {
         var settings = world.Settings;
         var sun = world.Sun;
@@ -440,16 +487,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var sky = settings.Sky;
         var uniforms = _sky.Uniforms;
-        Rlgl.EnableShader(_sky.Id);
+        Rlgl.EnableShader(_sky.DomeId);
         Vec3(uniforms.Top, ColorConversion.ToVector(sky.Top));
         Vec3(uniforms.Horizon, ColorConversion.ToVector(sky.Horizon));
         Vec3(uniforms.Bottom, ColorConversion.ToVector(sky.Bottom));
-        Vec3(uniforms.ToSun, -sunDirection);
-        Vec3(uniforms.SunColor, ColorConversion.ToVector(sky.SunColor));
-        Float(uniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad));
-        Int(uniforms.ShowsSun, sky.ShowsSun && sun is not null ? 1 : 0);
-        var rect = new Vector4(viewport.X, glY, viewport.Width, viewport.Height);
-        Rlgl.SetUniform(uniforms.ViewportRect, &rect, (int)ShaderUniformDataType.Vec4, 1);
+        _showsSun = sky.ShowsSun && sun is not null;
+        if (_showsSun)
+        {
+            Rlgl.EnableShader(_sky.SunId);
+            var toSun = -sunDirection;
+            Vec3(uniforms.ToSun, toSun);
+            Vec3(uniforms.SunColor, ColorConversion.ToVector(sky.SunColor));
+            Float(uniforms.SunCos, MathF.Cos(sky.SunSize * Rotation.DegToRad));
+            // A square reaching where the glow has faded to nothing (the 64th power of the cosine, 25 degrees out), or past the disc.
+            var reach = MathF.Tan(MathF.Max(25f, sky.SunSize * 2f) * Rotation.DegToRad);
+            var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, toSun));
+            Vec3(uniforms.SunRight, right * reach);
+            Vec3(uniforms.SunUp, Vector3.Cross(toSun, right) * reach);
+        }
+
         Rlgl.DisableShader();
     }
 
@@ -624,19 +680,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The dome where nothing covers the far plane, then the sun's square over it.</summary>
     private void DrawSky(in CameraView view)
     {
         var uniforms = _sky.Uniforms;
-        Rlgl.EnableShader(_sky.Id);
-        Vec3(uniforms.Right, view.Right);
-        Vec3(uniforms.Up, view.Up);
-        Vec3(uniforms.Forward, view.Forward);
-        var tanHalf = new Vector2(view.TanHalfX, view.TanHalfY);
-        Rlgl.SetUniform(uniforms.TanHalfFov, &tanHalf, (int)ShaderUniformDataType.Vec2, 1);
+        var turn = view.View;
+        turn.Translation = Vector3.Zero;
+        var viewTurnProjection = Matrix4x4.Transpose(turn * view.Projection);
         Rlgl.DisableDepthMask();
-        _sky.DrawTriangle();
-        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(_sky.DomeId);
+        Rlgl.SetUniformMatrix(uniforms.DomeViewTurnProjection, viewTurnProjection);
+        _sky.DrawDome();
         _drawCalls++;
+        if (_showsSun)
+        {
+            // Changing the blend mode flushes raylib's batch, which leaves no program in use: set it first.
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.EnableShader(_sky.SunId);
+            Rlgl.SetUniformMatrix(uniforms.SunViewTurnProjection, viewTurnProjection);
+            _sky.DrawSun();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            _drawCalls++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, in CameraView view)

@@ -157,46 +157,77 @@ internal static class Shaders
         #endif
         """;
 
-    /// <summary>A triangle over the whole viewport on the far plane, so the sky is shaded only where nothing was drawn.</summary>
+    /// <summary>
+    /// The sky dome: unit directions around the camera, turned by the view without its translation and put on the far
+    /// plane, so the sky is shaded only where nothing was drawn. The gradient by height is worked out per vertex (the
+    /// dome's rings lie evenly in the gradient's square root) and the pixels only take the interpolated colour.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main()
-        {
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
-        }
-        """;
-
-    /// <summary>The sky: a direction per pixel from the camera's basis, a gradient by height and an optional sun disc.</summary>
-    public const string SkyFragment = """
-        #version 330
-        uniform vec4 viewportRect;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraForward;
-        uniform vec2 tanHalfFov;
+        uniform mat4 viewTurnProjection;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform float sunCos;
-        uniform int showsSun;
+        out vec3 fragColor;
+        void main()
+        {
+            float h = vertexPosition.y;
+            fragColor = mix(horizonColor, h >= 0.0 ? topColor : bottomColor, sqrt(abs(h)));
+            gl_Position = (viewTurnProjection * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewportRect.xy) / viewportRect.zw * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
-            float h = dir.y;
-            vec3 rgb = h >= 0.0 ? mix(horizonColor, topColor, sqrt(h)) : mix(horizonColor, bottomColor, sqrt(-h));
-            if (showsSun != 0)
-            {
-                float c = dot(dir, toSun);
-                float glow = pow(max(c, 0.0), 64.0) * 0.35;
-                float disc = smoothstep(sunCos - 0.0015, sunCos + 0.0005, c);
-                rgb = mix(rgb + sunColor * glow, sunColor, disc);
-            }
-            finalColor = vec4(rgb, 1.0);
+            finalColor = vec4(fragColor, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sun's glow and disc on a square around the sun on the far plane, blended over the dome (premultiplied: the
+    /// disc covers the sky, the glow adds to it). Corners come as -1..1 and are spread along the square's axes.
+    /// </summary>
+    public const string SunVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 viewTurnProjection;
+        uniform vec3 toSun;
+        uniform vec3 sunRight;
+        uniform vec3 sunUp;
+        out vec3 fragDirection;
+        void main()
+        {
+            fragDirection = toSun + sunRight * vertexPosition.x + sunUp * vertexPosition.y;
+            gl_Position = (viewTurnProjection * vec4(fragDirection, 1.0)).xyww;
+        }
+        """;
+
+    /// <summary>The glow falls off as the 64th power of the angle's cosine (six squarings), the disc's rim is a smooth step written out.</summary>
+    public const string SunFragment = """
+        #version 330
+        in vec3 fragDirection;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform float sunCos;
+        out vec4 finalColor;
+        void main()
+        {
+            float c = max(dot(normalize(fragDirection), toSun), 0.0);
+            float g = c * c;
+            g *= g;
+            g *= g;
+            g *= g;
+            g *= g;
+            g *= g;
+            float glow = g * 0.35;
+            float t = clamp((c - (sunCos - 0.0015)) * 500.0, 0.0, 1.0);
+            float disc = t * t * (3.0 - 2.0 * t);
+            finalColor = vec4(sunColor * (glow * (1.0 - disc) + disc), disc);
         }
         """;
 }

@@ -2,26 +2,64 @@ using Raylib_cs;
 
 namespace Vortalis.Desktop;
 
-/// <summary>The sky shader, where its uniforms are, and its triangle over the whole viewport.</summary>
+/// <summary>The sky's two shaders, where their uniforms are, the dome's triangles and the sun's square.</summary>
 internal sealed unsafe class SkyProgram : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly uint _vao;
-    private readonly uint _vbo;
+    private readonly Shader _dome;
+    private readonly Shader _sun;
+    private readonly (uint Vao, uint Vbo, int Vertices) _domeArray;
+    private readonly (uint Vao, uint Vbo, int Vertices) _sunArray;
 
     public SkyProgram()
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        Uniforms = new SkyUniforms(_shader);
-        var position = Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
+        _dome = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _sun = Raylib.LoadShaderFromMemory(Shaders.SunVertex, Shaders.SunFragment);
+        Uniforms = new SkyUniforms(_dome, _sun);
+        _domeArray = Load(_dome, SkyDome.Triangles());
+        _sunArray = Load(_sun, [-1f, -1f, 0f, 1f, -1f, 0f, 1f, 1f, 0f, -1f, -1f, 0f, 1f, 1f, 0f, -1f, 1f, 0f]);
+    }
 
-        // One triangle that covers clip space from -1 to 1 on both axes.
-        ReadOnlySpan<float> corners = [-1f, -1f, 0f, 3f, -1f, 0f, -1f, 3f, 0f];
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
-        fixed (float* data = corners)
+    public uint DomeId => _dome.Id;
+
+    public uint SunId => _sun.Id;
+
+    public bool IsReady => _dome.Id != Rlgl.GetShaderIdDefault() && _sun.Id != Rlgl.GetShaderIdDefault();
+
+    public SkyUniforms Uniforms { get; }
+
+    /// <summary>Shades every pixel of the viewport that nothing nearer covers (the dome lies on the far plane); its shader is in use.</summary>
+    public void DrawDome() => Draw(_domeArray);
+
+    /// <summary>The sun's square, blended over the dome; its shader is in use.</summary>
+    public void DrawSun() => Draw(_sunArray);
+
+    public void Dispose()
+    {
+        foreach (var (vao, vbo, _) in (ReadOnlySpan<(uint, uint, int)>)[_domeArray, _sunArray])
         {
-            _vbo = Rlgl.LoadVertexBuffer(data, corners.Length * sizeof(float), false);
+            Rlgl.UnloadVertexArray(vao);
+            Rlgl.UnloadVertexBuffer(vbo);
+        }
+
+        Raylib.UnloadShader(_dome);
+        Raylib.UnloadShader(_sun);
+    }
+
+    private static void Draw((uint Vao, uint Vbo, int Vertices) array)
+    {
+        Rlgl.EnableVertexArray(array.Vao);
+        Rlgl.DrawVertexArray(0, array.Vertices);
+    }
+
+    private static (uint Vao, uint Vbo, int Vertices) Load(Shader shader, float[] positions)
+    {
+        var position = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        uint vbo;
+        fixed (float* data = positions)
+        {
+            vbo = Rlgl.LoadVertexBuffer(data, positions.Length * sizeof(float), false);
         }
 
         if (position >= 0)
@@ -31,25 +69,6 @@ internal sealed unsafe class SkyProgram : IDisposable
         }
 
         Rlgl.DisableVertexArray();
-    }
-
-    public uint Id => _shader.Id;
-
-    public bool IsReady => _shader.Id != Rlgl.GetShaderIdDefault();
-
-    public SkyUniforms Uniforms { get; }
-
-    /// <summary>Shades every pixel of the viewport that nothing nearer covers (the triangle lies on the far plane).</summary>
-    public void DrawTriangle()
-    {
-        Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArray(0, 3);
-    }
-
-    public void Dispose()
-    {
-        Rlgl.UnloadVertexArray(_vao);
-        Rlgl.UnloadVertexBuffer(_vbo);
-        Raylib.UnloadShader(_shader);
+        return (vao, vbo, positions.Length / 3);
     }
 }

@@ -2,30 +2,26 @@ using Raylib_cs;
 
 namespace Vortalis.Desktop;
 
-/// <summary>Where the sky shader's uniforms are.</summary>
-internal sealed class SkyUniforms(Shader shader)
+/// <summary>Where the sky dome's and the sun's uniforms are.</summary>
+internal sealed class SkyUniforms(Shader dome, Shader sun)
 {
-    public int ViewportRect { get; } = Raylib.GetShaderLocation(shader, "viewportRect");
+    public int DomeViewTurnProjection { get; } = Raylib.GetShaderLocation(dome, "viewTurnProjection");
 
-    public int Right { get; } = Raylib.GetShaderLocation(shader, "cameraRight");
+    public int Top { get; } = Raylib.GetShaderLocation(dome, "topColor");
 
-    public int Up { get; } = Raylib.GetShaderLocation(shader, "cameraUp");
+    public int Horizon { get; } = Raylib.GetShaderLocation(dome, "horizonColor");
 
-    public int Forward { get; } = Raylib.GetShaderLocation(shader, "cameraForward");
+    public int Bottom { get; } = Raylib.GetShaderLocation(dome, "bottomColor");
 
-    public int TanHalfFov { get; } = Raylib.GetShaderLocation(shader, "tanHalfFov");
+    public int SunViewTurnProjection { get; } = Raylib.GetShaderLocation(sun, "viewTurnProjection");
 
-    public int Top { get; } = Raylib.GetShaderLocation(shader, "topColor");
+    public int ToSun { get; } = Raylib.GetShaderLocation(sun, "toSun");
 
-    public int Horizon { get; } = Raylib.GetShaderLocation(shader, "horizonColor");
+    public int SunRight { get; } = Raylib.GetShaderLocation(sun, "sunRight");
 
-    public int Bottom { get; } = Raylib.GetShaderLocation(shader, "bottomColor");
+    public int SunUp { get; } = Raylib.GetShaderLocation(sun, "sunUp");
 
-    public int ToSun { get; } = Raylib.GetShaderLocation(shader, "toSun");
+    public int SunColor { get; } = Raylib.GetShaderLocation(sun, "sunColor");
 
-    public int SunColor { get; } = Raylib.GetShaderLocation(shader, "sunColor");
-
-    public int SunCos { get; } = Raylib.GetShaderLocation(shader, "sunCos");
-
-    public int ShowsSun { get; } = Raylib.GetShaderLocation(shader, "showsSun");
+    public int SunCos { get; } = Raylib.GetShaderLocation(sun, "sunCos");
 }

@@ -99,8 +99,8 @@ public sealed class ParticleEmitter : Component
             return;
         }
 
-        EnsureCapacity();
         var world = RenderWorld.For(Runtime);
+        EnsureCapacity(world.ParticleBuffers);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && _count < _particles.Length; i++)
@@ -130,9 +130,12 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnDeactivated()
     {
-        RenderWorld.For(Runtime).Remove(this);
+        var world = RenderWorld.For(Runtime);
+        world.Remove(this);
         IsPlaying = false;
         _count = 0;
+        world.ParticleBuffers.Return(_particles);
+        _particles = [];
     }
 
     /// <summary>Advances emission and every particle by a step of scaled time, in air moving at <paramref name="wind"/>.</summary>
@@ -185,14 +188,15 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    private void EnsureCapacity()
+    private void EnsureCapacity(ParticleBuffers buffers)
     {
         var capacity = Math.Max(0, MaxParticles);
         if (_particles.Length != capacity)
         {
-            var resized = new Particle[capacity];
+            var resized = buffers.Rent(capacity);
             _count = Math.Min(_count, capacity);
             Array.Copy(_particles, resized, _count);
+            buffers.Return(_particles);
             _particles = resized;
         }
     }

@@ -51,6 +51,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Particle spreads draw from their own sequence so effects never shift the game's seeded draws.</summary>
     internal Random ParticleRandom { get; } = new(7);
 
+    /// <summary>The particle arrays of emitters gone, for the next ones.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>The runtime's render world, added the first time something asks for it.</summary>
     public static RenderWorld For(Runtime runtime)
     {

@@ -140,4 +140,27 @@ public class ParticleEmitterTests
         Assert.Equal(0, emitter.ParticleCount);
         Assert.DoesNotContain(emitter, RenderWorld.For(host.Runtime).Emitters);
     }
+
+    [Fact]
+    public void An_emitter_after_a_destroyed_one_takes_its_array_and_neither_disturbs_a_live_emitter()
+    {
+        var (host, live) = Make(e => (e.Rate, e.Burst, e.Lifetime, e.MaxParticles) = (0f, 4, 10f, 16));
+        var gone = host.Runtime.CreateObject("gone").AddComponent<ParticleEmitter>();
+        (gone.Rate, gone.Burst, gone.Lifetime, gone.MaxParticles) = (0f, 6, 10f, 16);
+        gone.Transform.Position = new Vector3(50f, 0f, 0f);
+        host.Step();
+        var liveBefore = live.Particles.ToArray();
+
+        host.Runtime.Destroy(gone.Object);
+        host.Step();
+        var next = host.Runtime.CreateObject("next").AddComponent<ParticleEmitter>();
+        (next.Rate, next.Burst, next.Lifetime, next.MaxParticles) = (0f, 3, 10f, 16);
+        next.Transform.Position = new Vector3(-50f, 0f, 0f);
+        host.Step();
+
+        Assert.Equal(3, next.ParticleCount);
+        Assert.All(next.Particles.ToArray(), p => Assert.True(p.Position.X < -49f));
+        Assert.Equal(4, live.ParticleCount);
+        Assert.Equal(liveBefore.Select(p => p.Velocity), live.Particles.ToArray().Select(p => p.Velocity));
+    }
 }
