@@ -73,7 +73,7 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Real seconds the view stays on where fire was heard from before the sweep goes on.</summary>
     private const float SearchSeconds = 3f;
 
-    /// <summary>Degrees either side of the way the player first faced that a sweep covers: the level's front.</summary>
+    /// <summary>Degrees a sweep covers either side of the way the player faced when it first had nothing to shoot: the level's front.</summary>
     private const float SweepHalfAngle = 50f;
 
     /// <summary>Degrees a second a sweep turns without the scope; through it, a quarter of that.</summary>
@@ -363,7 +363,11 @@ public sealed class AutoPlayer : IInputSource
             // A turn to a shot from the side or behind is quicker with the naked eye.
             if (Gun.Zooming && !ScreenBearing.InView(camera, place, out _))
             {
-                Press(Key.Z);
+                if (Press(Key.Z))
+                {
+                    ScopeToggles++;
+                }
+
                 return;
             }
 
