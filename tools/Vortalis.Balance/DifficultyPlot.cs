@@ -17,12 +17,15 @@ public static class DifficultyPlot
 
     private static readonly (byte R, byte G, byte B)[] SkillColours = [(220, 50, 40), (230, 160, 20), (40, 160, 60)];
 
-    /// <summary>Digits and '%' in a 3x5 grid, one row of three bits per line, the top row first.</summary>
+    /// <summary>Digits, '%' and the letters of the skills' names in a 3x5 grid, one row of three bits per line, the top row first.</summary>
     private static readonly Dictionary<char, int[]> Glyphs = new()
     {
         ['0'] = [7, 5, 5, 5, 7], ['1'] = [2, 6, 2, 2, 7], ['2'] = [7, 1, 7, 4, 7], ['3'] = [7, 1, 7, 1, 7],
         ['4'] = [5, 5, 7, 1, 1], ['5'] = [7, 4, 7, 1, 7], ['6'] = [7, 4, 7, 5, 7], ['7'] = [7, 1, 1, 1, 1],
         ['8'] = [7, 5, 7, 5, 7], ['9'] = [7, 5, 7, 1, 7], ['%'] = [5, 1, 2, 4, 5],
+        ['A'] = [2, 5, 7, 5, 5], ['C'] = [7, 4, 4, 4, 7], ['D'] = [6, 5, 5, 5, 6], ['E'] = [7, 4, 6, 4, 7],
+        ['G'] = [7, 4, 5, 5, 7], ['I'] = [7, 2, 2, 2, 7], ['N'] = [5, 7, 7, 5, 5], ['O'] = [2, 5, 5, 5, 2],
+        ['R'] = [6, 5, 6, 5, 5], ['V'] = [5, 5, 5, 5, 2],
     };
 
     public static void Write(IReadOnlyList<AutoplayResult> table, string path)
@@ -57,12 +60,19 @@ public static class DifficultyPlot
             index += mission.Last - mission.First + 1;
         }
 
+        var missionStarts = PlayedLevels.Missions.Select(m => levels.IndexOf(m.First)).ToHashSet();
         for (var skill = 0; skill < Handicaps.All.Length; skill++)
         {
             var (r, g, b) = SkillColours[skill];
             (float X, float Y)? previous = null;
             for (var i = 0; i < levels.Count; i++)
             {
+                // Each mission's line stands on its own.
+                if (missionStarts.Contains(i))
+                {
+                    previous = null;
+                }
+
                 var rate = DifficultyReport.WinRate(table.Where(t => t.Level == levels[i] && t.Skill.Name == Handicaps.All[skill]));
                 if (rate is null)
                 {
@@ -80,14 +90,17 @@ public static class DifficultyPlot
                 previous = point;
             }
 
-            // The legend: a swatch per skill at the top, novice first.
+            // The legend: a swatch and the name per skill at the top, novice first.
+            var legendX = Left + 10 + (skill * 130);
             for (var dx = 0; dx < 30; dx++)
             {
                 for (var dy = 0; dy < 6; dy++)
                 {
-                    Set(pixels, Left + 10 + (skill * 60) + dx, 10 + dy, r, g, b);
+                    Set(pixels, legendX + dx, 10 + dy, r, g, b);
                 }
             }
+
+            Text(pixels, Handicaps.All[skill].ToUpperInvariant(), legendX + 38, 8);
         }
 
         PngFile.Write(path, Width, Height, pixels);
