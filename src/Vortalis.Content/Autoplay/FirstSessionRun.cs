@@ -123,6 +123,8 @@ public sealed class FirstSessionRun
             _playStartedAt = null;
             if (gui is not null)
             {
+                // The next weapon panel is a new visit: the store is looked into again.
+                _storeVisited = false;
                 _reachedMission = true;
                 _levelStarted.TryAdd(GameManager.level_no, Now);
             }
@@ -237,7 +239,6 @@ public sealed class FirstSessionRun
             return Press(gun, "store_button");
         }
 
-        _storeVisited = false;
         return Press(gun, "play_button");
     }
 
