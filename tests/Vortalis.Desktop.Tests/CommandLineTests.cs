@@ -25,6 +25,22 @@ public class CommandLineTests
             result.Options);
     }
 
+    /// <summary>The automatic player's skill: a named one sees only the screen; figures and the perception given override it.</summary>
+    [Theory]
+    [InlineData("--autoplay", 0.2f, 0.05f, "Omniscient")]
+    [InlineData("--autoplay --autoplay-perception screen", 0.2f, 0.05f, "Screen")]
+    [InlineData("--autoplay --autoplay-skill novice", 0.75f, 0.6f, "Screen")]
+    [InlineData("--autoplay --autoplay-skill Good --autoplay-reaction 1", 1f, 0.15f, "Screen")]
+    [InlineData("--autoplay --autoplay-skill average --autoplay-perception omniscient", 0.45f, 0.3f, "Omniscient")]
+    public void The_automatic_player_plays_at_the_skill_and_perception_asked_for(string commandLine, float reaction, float aimError, string perception)
+    {
+        var result = OptionsParser.Parse(commandLine.Split(' '));
+
+        Assert.Null(result.Error);
+        var skill = result.Options.Autoplay!.Value;
+        Assert.Equal((reaction, aimError, perception), (skill.ReactionSeconds, skill.AimErrorDegrees, skill.Perception.ToString()));
+    }
+
     [Fact]
     public void No_options_mean_an_android_phone_window_of_1280_by_800()
     {
@@ -91,6 +107,9 @@ public class CommandLineTests
     [InlineData("--autoplay --autoplay-reaction NaN", "--autoplay-reaction needs a number from 0 to 5, got 'NaN'")]
     [InlineData("--autoplay --autoplay-aim-error NaN", "--autoplay-aim-error needs a number from 0 to 10, got 'NaN'")]
     [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'.")]
+    [InlineData("--autoplay --autoplay-perception psychic", "--autoplay-perception must be screen or omniscient, got 'psychic'")]
+    [InlineData("--autoplay --autoplay-skill expert", "--autoplay-skill must be novice, average or good, got 'expert'")]
+    [InlineData("--autoplay-skill novice", "--autoplay-reaction, --autoplay-aim-error, --autoplay-perception and --autoplay-skill set the automatic player's skill; they need --autoplay")]
     public void A_bad_value_is_one_clear_line(string commandLine, string error)
     {
         Assert.Equal(error, OptionsParser.Parse(commandLine.Split(' ')).Error);

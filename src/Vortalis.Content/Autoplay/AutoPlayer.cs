@@ -14,8 +14,11 @@ namespace Vortalis.Content;
 /// of sight is shot, the air strike (R) falls on a drone that hits it, on an enemy that stays behind cover or, hurt
 /// with no kit left, on all enemies up, a medical kit (E) is used when nearly dead, a tap on START starts the mission,
 /// and the first level's hint to shoot is followed. A new target takes the skill's reaction time before the hands
-/// move; the aim wavers by the skill's spread. It never writes game state: what it does reaches the game exactly as a
-/// finger and the keys would.
+/// move; the first swing carries past it by the skill's overshoot, the finger drags no faster than the skill's speed,
+/// and the aim wavers by the skill's spread. Seeing only the screen (<see cref="AutoplayPerception.Screen"/>), it
+/// knows only the enemies it has seen lately (<see cref="EnemySight"/>); with none known it turns to where fire is
+/// heard from, else sweeps the view over the level's front, every other pass through the scope. It never writes game
+/// state: what it does reaches the game exactly as a finger and the keys would.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -61,6 +64,27 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>The look turns fov/700 degrees per dragged pixel (times the player's sensitivity).</summary>
     private const float DragPixelsPerFieldOfView = 700f;
 
+    /// <summary>Real seconds in which an overshoot is mostly taken back.</summary>
+    private const float OvershootSettleSeconds = 0.35f;
+
+    /// <summary>The largest overshoot, in degrees of view.</summary>
+    private const float MaxOvershootDegrees = 15f;
+
+    /// <summary>Real seconds the view stays on where fire was heard from before the sweep goes on.</summary>
+    private const float SearchSeconds = 3f;
+
+    /// <summary>Degrees a sweep covers either side of the way the player faced when it first had nothing to shoot: the level's front.</summary>
+    private const float SweepHalfAngle = 50f;
+
+    /// <summary>Degrees a second a sweep turns without the scope; through it, a quarter of that.</summary>
+    private const float SweepDegreesPerSecond = 22f;
+
+    /// <summary>Degrees below the horizon a sweep looks, where the ground and the soldiers on it are.</summary>
+    private const float SweepDip = 3f;
+
+    /// <summary>The scope's zoom while sweeping through it, as a share of the slider.</summary>
+    private const float SweepZoom = 0.4f;
+
     /// <summary>Places to start a stroke, as parts of the screen: left of the middle, where the thumb rests, first.</summary>
     private static readonly Vector2[] StrokeStarts = [new(0.33f, 0.52f), new(0.25f, 0.42f), new(0.45f, 0.62f), new(0.2f, 0.7f), new(0.5f, 0.35f)];
 
@@ -89,13 +113,32 @@ public sealed class AutoPlayer : IInputSource
     private bool _targetHidden;
     private bool _firing;
     private Vector2 _dragAt;
+    private readonly EnemySight? _sight;
+    private Vector3? _front;
+    private float _sweepAngle;
+    private float _sweepDirection = 1f;
+    private bool _sweepScoped;
+    private Vector3? _searchAt;
+    private float _searchUntil;
+    private Vector2 _overshoot;
+    private bool _swinging;
 
     public AutoPlayer(Runtime runtime, AutoplaySkill skill)
     {
         _runtime = runtime;
         Skill = skill;
         _random = new Random(skill.Seed);
+        _sight = skill.Perception == AutoplayPerception.Screen ? new EnemySight(runtime) : null;
     }
+
+    /// <summary>The enemy the hands are on, if any.</summary>
+    public SceneObject? Target => _target;
+
+    /// <summary>The real time at which an enemy was last seen on the picture, when the player sees only the screen.</summary>
+    public float LastSawEnemyAt => _sight?.AnySeenAt ?? float.NegativeInfinity;
+
+    /// <summary>The player's own real-time clock (seconds it has been attached, paused or not).</summary>
+    public float Clock => _clock;
 
     public AutoplaySkill Skill { get; }
 
@@ -193,9 +236,19 @@ public sealed class AutoPlayer : IInputSource
         if (camera is null || target is null)
         {
             _target = null;
-            Release();
+            if (camera is not null && _sight is not null)
+            {
+                Search(camera);
+            }
+            else
+            {
+                Release();
+            }
+
             return;
         }
+
+        _searchAt = null;
 
         NoteOutOfSight(target.Value.Object);
         if (_targetHidden && target.Value.IsFootSoldier && _clock - _outOfSightSince > BarrelPatience && BarrelBeside(camera, target.Value.Object) is { } barrel)
@@ -209,6 +262,8 @@ public sealed class AutoPlayer : IInputSource
             _target = target.Value.Object;
             _reactionLeft = Skill.ReactionSeconds * (0.8f + (0.4f * _random.NextSingle()));
             _waverAt = float.NegativeInfinity;
+            _overshoot = Vector2.Zero;
+            _swinging = Skill.Overshoot > 0f;
         }
 
         if (_reactionLeft > 0f)
@@ -232,7 +287,8 @@ public sealed class AutoPlayer : IInputSource
         var point = TargetSight.AimPoint(target, AimsAtHeads);
         var pixelsPerDegree = TargetSight.PixelsPerDegree(_runtime, camera);
         var centre = new Vector2(_runtime.Screen.Width / 2f, _runtime.Screen.Height / 2f);
-        var error = TargetSight.OnScreen(_runtime, camera, point) - centre + (Waver() * pixelsPerDegree);
+        var error = TargetSight.OnScreen(_runtime, camera, point) - centre;
+        error += (Waver() + Overshoot(error / pixelsPerDegree)) * pixelsPerDegree;
         // Behind cover a shot is wasted: the hands stay on the target and fire when it shows.
         IsAimed = !_targetHidden && (target.IsFootSoldier && !AimsAtHeads
             ? MathF.Abs(error.X) < 6f && MathF.Abs(error.Y) < 10f
@@ -265,6 +321,101 @@ public sealed class AutoPlayer : IInputSource
         }
 
         return _waver;
+    }
+
+    /// <summary>
+    /// How far past the target the hand carries, in degrees: on the first aimed frame at a new target a share of the
+    /// turn to it (the skill's overshoot), taken back over a moment.
+    /// </summary>
+    private Vector2 Overshoot(Vector2 turnDegrees)
+    {
+        if (_swinging)
+        {
+            _swinging = false;
+            _overshoot = turnDegrees * Skill.Overshoot;
+            if (_overshoot.Length() > MaxOvershootDegrees)
+            {
+                _overshoot = Vector2.Normalize(_overshoot) * MaxOvershootDegrees;
+            }
+        }
+
+        _overshoot *= MathF.Exp(-_runtime.Time.UnscaledDeltaTime / OvershootSettleSeconds);
+        return _overshoot;
+    }
+
+    /// <summary>
+    /// With no enemy known, looks for one: towards where fire was heard from for a while, else across the level's
+    /// front, one pass with the naked eye and the next through the scope at a middle zoom, turning slower through it.
+    /// </summary>
+    private void Search(Camera camera)
+    {
+        HoldFire(false);
+        var eye = camera.Transform.Position;
+        _front ??= Flat(camera.Transform.Forward);
+        if (_sight!.Heard(eye) is { } heard)
+        {
+            _searchAt = heard;
+            _searchUntil = _clock + SearchSeconds;
+        }
+
+        if (_searchAt is { } place && _clock < _searchUntil)
+        {
+            // A turn to a shot from the side or behind is quicker with the naked eye.
+            if (Gun.Zooming && !ScreenBearing.InView(camera, place, out _))
+            {
+                if (Press(InputAction.Scope))
+                {
+                    ScopeToggles++;
+                }
+
+                return;
+            }
+
+            LookAt(camera, place);
+            return;
+        }
+
+        _searchAt = null;
+        if (Gun.Zooming != _sweepScoped && UsesScope)
+        {
+            if (Press(InputAction.Scope))
+            {
+                ScopeToggles++;
+            }
+
+            return;
+        }
+
+        var rate = SweepDegreesPerSecond * (Gun.Zooming ? 0.25f : 1f);
+        _sweepAngle += _sweepDirection * rate * _runtime.Time.UnscaledDeltaTime;
+        if (MathF.Abs(_sweepAngle) >= SweepHalfAngle)
+        {
+            _sweepAngle = MathF.CopySign(SweepHalfAngle, _sweepAngle);
+            _sweepDirection = -_sweepDirection;
+            _sweepScoped = !_sweepScoped;
+        }
+
+        if (Gun.Zooming)
+        {
+            ZoomTo(SweepZoom);
+        }
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _sweepAngle / Rotation.RadToDeg);
+        var look = Vector3.Transform(_front.Value, turn);
+        look.Y = -MathF.Tan(SweepDip / Rotation.RadToDeg);
+        LookAt(camera, eye + (Vector3.Normalize(look) * 100f));
+    }
+
+    private void LookAt(Camera camera, Vector3 point)
+    {
+        var centre = new Vector2(_runtime.Screen.Width / 2f, _runtime.Screen.Height / 2f);
+        Steer(TargetSight.OnScreen(_runtime, camera, point) - centre, camera.FieldOfView);
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
     }
 
     private float Gaussian()
@@ -326,6 +477,13 @@ public sealed class AutoPlayer : IInputSource
             {
                 _candidates.Add(new AutoplayTarget(enemy, kind));
             }
+        }
+
+        // Seeing only the screen, the player knows of the enemies it has seen lately, and of no other.
+        if (_sight is not null && Camera.Main(_runtime) is { } camera)
+        {
+            _sight.Look(camera, _candidates, _clock);
+            _candidates.RemoveAll(c => !_sight.Knows(c.Object));
         }
 
         return _candidates;
@@ -432,7 +590,23 @@ public sealed class AutoPlayer : IInputSource
         }
 
         var wantedFieldOfView = Math.Clamp(40f * ScopeDistance / distance, 8f, 40f);
-        var wanted = Math.Clamp((40f - wantedFieldOfView) / gun.zoom_threshold, slider.MinValue, slider.MaxValue);
+        TurnWheelTowards(slider, Math.Clamp((40f - wantedFieldOfView) / gun.zoom_threshold, slider.MinValue, slider.MaxValue));
+    }
+
+    /// <summary>Turns the wheel a notch towards a share of the scope's zoom.</summary>
+    private void ZoomTo(float share)
+    {
+        var slider = _runtime.FindObjectOfType<GunHanddle>()?.CurrentGun?.zoom_slider;
+        if (slider is null || _clock - _lastScrollAt < 0.1f)
+        {
+            return;
+        }
+
+        TurnWheelTowards(slider, slider.MinValue + ((slider.MaxValue - slider.MinValue) * share));
+    }
+
+    private void TurnWheelTowards(Slider slider, float wanted)
+    {
         var notch = (slider.MaxValue - slider.MinValue) / 10f;
         if (MathF.Abs(wanted - slider.Value) > notch)
         {
@@ -530,7 +704,8 @@ public sealed class AutoPlayer : IInputSource
         var degreesPerScreenPixel = fieldOfView / screen.Y;
         var degreesPerDragPixel = fieldOfView / DragPixelsPerFieldOfView * MathF.Max(MouseLook.sensitivity, 0.05f) * _runtime.Input.DragScale;
         var drag = error * (degreesPerScreenPixel / degreesPerDragPixel) * SteeringGain;
-        drag = Vector2.Clamp(drag, new Vector2(-60f), new Vector2(60f));
+        var most = Skill.DragPixelsPerSecond * _runtime.Time.UnscaledDeltaTime;
+        drag = Vector2.Clamp(drag, new Vector2(-most), new Vector2(most));
         if (!_hands.IsTouching(DragFinger))
         {
             if (OpenViewPoint(screen) is { } start)

@@ -145,6 +145,20 @@ public static class OptionsParser
         CustomParser = r => Real(r, 0f, 10f),
     };
 
+    private static readonly Option<Vortalis.Content.AutoplayPerception?> AutoplayPerceptionOption = new("--autoplay-perception")
+    {
+        HelpName = "screen|omniscient",
+        Description = "what the automatic player knows: only what the screen shows and the fire heard (screen), or every enemy's place (omniscient; the default)",
+        CustomParser = PerceptionNamed,
+    };
+
+    private static readonly Option<string> AutoplaySkillOption = new("--autoplay-skill")
+    {
+        HelpName = "novice|average|good",
+        Description = "the automatic player plays as a person of that skill who sees only the screen",
+        CustomParser = SkillNamed,
+    };
+
     private static readonly RootCommand Command = BuildCommand();
 
     /// <summary>"@file" is an ordinary word here: no argument reads a file in place of itself.</summary>
@@ -181,10 +195,13 @@ public static class OptionsParser
             return new ParsedOptions(defaults, null, ShowHelp: false, ShowVersion: true);
         }
 
-        if (!result.GetValue(Autoplay) && (result.GetResult(AutoplayReaction) is { Implicit: false } || result.GetResult(AutoplayAimError) is { Implicit: false }))
+        if (!result.GetValue(Autoplay) && (result.GetResult(AutoplayReaction) is { Implicit: false } || result.GetResult(AutoplayAimError) is { Implicit: false }
+            || result.GetResult(AutoplayPerceptionOption) is { Implicit: false } || result.GetResult(AutoplaySkillOption) is { Implicit: false }))
         {
-            return new ParsedOptions(defaults, "--autoplay-reaction and --autoplay-aim-error set the automatic player's skill; they need --autoplay", ShowHelp: false);
+            return new ParsedOptions(defaults, "--autoplay-reaction, --autoplay-aim-error, --autoplay-perception and --autoplay-skill set the automatic player's skill; they need --autoplay", ShowHelp: false);
         }
+
+        var autoplay = result.GetValue(AutoplaySkillOption) is { } named ? Vortalis.Content.AutoplaySkill.Named(named, 1)!.Value : Vortalis.Content.AutoplaySkill.Default;
 
         var size = result.GetValue(Size);
         var options = new HostOptions
@@ -212,10 +229,11 @@ public static class OptionsParser
             Batching = !result.GetValue(NoBatching),
             Stats = result.GetValue(Stats),
             Autoplay = result.GetValue(Autoplay)
-                ? Vortalis.Content.AutoplaySkill.Default with
+                ? autoplay with
                 {
-                    ReactionSeconds = result.GetValue(AutoplayReaction) ?? Vortalis.Content.AutoplaySkill.Default.ReactionSeconds,
-                    AimErrorDegrees = result.GetValue(AutoplayAimError) ?? Vortalis.Content.AutoplaySkill.Default.AimErrorDegrees,
+                    ReactionSeconds = result.GetValue(AutoplayReaction) ?? autoplay.ReactionSeconds,
+                    AimErrorDegrees = result.GetValue(AutoplayAimError) ?? autoplay.AimErrorDegrees,
+                    Perception = result.GetValue(AutoplayPerceptionOption) ?? autoplay.Perception,
                 }
                 : null,
         };
@@ -267,7 +285,7 @@ public static class OptionsParser
         {
             Scene, Level, Rig, Frames, Screenshot, DataDir, PlatformOption, Development, Ads, Width, Height, Size,
             Fullscreen, Windowed, Mute, Uncapped, FixedStep, FrameStats, AntiAliasingOption, ShadowsOption, NoBatching, Stats,
-            Autoplay, AutoplayReaction, AutoplayAimError, Version,
+            Autoplay, AutoplayReaction, AutoplayAimError, AutoplayPerceptionOption, AutoplaySkillOption, Version,
         };
 
         // The library's own --version shows the entry assembly's version string; ours says the game's name and version.
@@ -460,6 +478,40 @@ public static class OptionsParser
                 result.AddError($"--ads must be test or offline, got '{value}'");
                 return null;
         }
+    }
+
+    private static Vortalis.Content.AutoplayPerception? PerceptionNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        switch (value.ToLowerInvariant())
+        {
+            case "screen": return Vortalis.Content.AutoplayPerception.Screen;
+            case "omniscient": return Vortalis.Content.AutoplayPerception.Omniscient;
+            default:
+                result.AddError($"--autoplay-perception must be screen or omniscient, got '{value}'");
+                return null;
+        }
+    }
+
+    private static string? SkillNamed(ArgumentResult result)
+    {
+        if (!TryValue(result, out var value))
+        {
+            return null;
+        }
+
+        var name = value.ToLowerInvariant();
+        if (Vortalis.Content.AutoplaySkill.Named(name, 1) is null)
+        {
+            result.AddError($"--autoplay-skill must be novice, average or good, got '{value}'");
+            return null;
+        }
+
+        return name;
     }
 
     private static ShadowSetting? ShadowsNamed(ArgumentResult result)

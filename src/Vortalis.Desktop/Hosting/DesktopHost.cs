@@ -242,7 +242,7 @@ public sealed class DesktopHost : IDisposable
         {
             // The automatic player reports its hands each frame after the mouse and keys, so its fingers and keys win.
             new AutoPlayer(Runtime, skill).Attach();
-            Log.Info($"The automatic player plays (reaction {skill.ReactionSeconds} s, aim error {skill.AimErrorDegrees} degrees)");
+            Log.Info($"The automatic player plays (reaction {skill.ReactionSeconds} s, aim error {skill.AimErrorDegrees} degrees, perception {skill.Perception.ToString().ToLowerInvariant()})");
         }
 
         return true;
