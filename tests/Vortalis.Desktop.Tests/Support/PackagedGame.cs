@@ -97,9 +97,13 @@ internal static class PackagedGame
             throw new TimeoutException($"{program} {string.Join(' ', args)} did not end within {timeout}");
         }
 
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, errors.Result);
+        // A helper the program left running (Wine's server or debugger) may hold the pipes open after it ended:
+        // what it printed is read for a while, never waited for without end.
+        var read = Task.WaitAll([output, errors], PipeGrace);
+        return (process.ExitCode, read ? output.Result : "", read ? errors.Result : "");
     }
+
+    private static readonly TimeSpan PipeGrace = TimeSpan.FromSeconds(30);
 
     /// <summary>
     /// The screenshot is the boot screen of a new player: the window's size, the dark dusk backdrop in the corner

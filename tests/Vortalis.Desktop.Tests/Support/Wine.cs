@@ -45,14 +45,17 @@ internal static class Wine
         return null;
     }
 
-    /// <summary>The environment of a Wine run: its own prefix, quiet, and without the prompt to fetch Wine's browser engine.</summary>
+    /// <summary>
+    /// The environment of a Wine run: its own prefix, quiet, without the prompt to fetch Wine's browser engine and
+    /// without Wine's debugger, which would otherwise wait on a crashed program with its output pipes held open.
+    /// </summary>
     public static Dictionary<string, string?> Environment(string prefix, string? display, IReadOnlyDictionary<string, string?>? more = null)
     {
         var environment = PackagedGame.Environment(new Dictionary<string, string?>
         {
             ["WINEPREFIX"] = prefix,
             ["WINEDEBUG"] = "-all",
-            ["WINEDLLOVERRIDES"] = "mshtml=",
+            ["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d",
             ["DISPLAY"] = display,
             ["LIBGL_ALWAYS_SOFTWARE"] = "1",
         });
