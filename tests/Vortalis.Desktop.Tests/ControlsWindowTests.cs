@@ -6,6 +6,7 @@ using Vortalis.Game;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>The settings' controls panel in the real window, by the X server's test input: rebinding, refusing, playing with the new key.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class ControlsWindowTests(WindowFixture window)
 {

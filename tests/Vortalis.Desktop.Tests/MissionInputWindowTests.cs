@@ -6,6 +6,7 @@ using Vortalis.Game;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>Scene "1" at level 1 in the real window, played with the X server's test input as with a mouse.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class MissionInputWindowTests(WindowFixture window)
 {
