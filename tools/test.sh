@@ -5,6 +5,8 @@
 #   tools/test.sh [dotnet test arguments]   e.g. tools/test.sh --filter FullyQualifiedName~Preferences
 #   tools/test.sh --install-only            install what is missing (also all the game needs to open a window), run nothing
 #   tools/test.sh --dry-run                 say what is missing and the command that would install it; change nothing
+#   tools/test.sh --fast [arguments]        skip the slow tests (trait Speed=Slow: window, executable, package, soak,
+#                                           fuzz, crash and campaign tests); CI runs everything
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,9 +21,11 @@ packages=(
 )
 
 mode=test
+fast=()
 case "${1:-}" in
   --install-only) mode=install; shift ;;
   --dry-run) mode=dry-run; shift ;;
+  --fast) fast=(--filter "Speed!=Slow"); shift ;;
 esac
 
 missing=()
@@ -60,4 +64,4 @@ if [ "$mode" = install ]; then
   exit 0
 fi
 
-exec dotnet test "$@"
+exec dotnet test "${fast[@]}" "$@"

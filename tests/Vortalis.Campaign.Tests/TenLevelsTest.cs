@@ -11,6 +11,7 @@ namespace Vortalis.Campaign.Tests;
 /// Every level must end in the game's own win within the budget of game seconds, with nothing logged as a warning or
 /// an error; a loss names the level, the seed and what killed the player.
 /// </summary>
+[Trait("Speed", "Slow")]
 public abstract class TenLevelsTest(int first)
 {
     /// <summary>Game seconds a level may take; the longest wins take about three minutes.</summary>

@@ -11,6 +11,7 @@ namespace Vortalis.Desktop.Tests;
 /// The batched renderer (static objects merged, moving ones as instances) against every object drawn on its own,
 /// in the real scenes: the same picture, so batching cannot drop, add or misplace an object.
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class BatchingTests(WindowFixture window)
 {

@@ -6,6 +6,7 @@ namespace Vortalis.Desktop.Tests;
 /// 10 000 command lines made of the game's options, values good and bad, and stray words: reading one never
 /// throws; it gives the options or one line that names what is wrong, and a good value read is the value given.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class CommandLineFuzzTests
 {
     private const int Cases = 10_000;

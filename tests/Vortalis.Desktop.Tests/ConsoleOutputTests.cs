@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>What a player sees in the terminal: the game's own lines only; the libraries' chatter is in the log file.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed partial class ConsoleOutputTests(WindowFixture window)
 {

@@ -6,6 +6,7 @@ using Vortalis.Game;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>The settings' controls panel in the real window, by the X server's test input: rebinding, refusing, playing with the new key.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class ControlsWindowTests(WindowFixture window)
 {
@@ -49,7 +50,7 @@ public sealed class ControlsWindowTests(WindowFixture window)
                     host.Runtime.FindObjectOfType<Custom_Interstitial>()!.close_btn();
                     var gui = host.Runtime.FindObjectOfType<InGameGUI>()!;
                     host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-                    Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+                    Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit), "the mission did not start");
                     RunSeconds(host, 1f);
                     var gun = host.Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
                     var firedAt = gun.timefire;

@@ -8,6 +8,7 @@ namespace Vortalis.Desktop.Tests;
 /// The real executable on data folders that misbehave: one already in use, a preferences file it may not read, a full
 /// disk, a read-only folder. In the window collection for its display; the game runs as a child process.
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class DataFolderExecutableTests(WindowFixture window, ITestOutputHelper output) : IDisposable
 {

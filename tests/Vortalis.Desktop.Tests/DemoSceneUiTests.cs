@@ -6,6 +6,7 @@ using Image = Vortalis.Engine.Image;
 
 namespace Vortalis.Desktop.Tests;
 
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class DemoSceneUiTests(WindowFixture window)
 {

@@ -4,6 +4,7 @@ using Texture = Vortalis.Engine.Texture;
 
 namespace Vortalis.Desktop.Tests;
 
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class ExecutableTests(WindowFixture window)
 {

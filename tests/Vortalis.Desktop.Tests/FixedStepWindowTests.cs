@@ -3,6 +3,7 @@ using Vortalis.Content.Demo;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>The window tests' host steps by a fixed 1/60 s a frame, however slow the frame was.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class FixedStepWindowTests(WindowFixture window)
 {

@@ -16,6 +16,7 @@ namespace Vortalis.Desktop.Tests;
 /// absolute path: the repository's docs/screenshots when refreshing the pictures), else a temporary one. In the window collection, so that
 /// laying the scenes out on the headless host here never runs beside the window tests' own runtime.
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class FrontEndExecutableTests(WindowFixture window) : IDisposable
 {

@@ -60,7 +60,7 @@ public sealed class GamepadMappingTests
         pad.Sample = Resting with { Buttons = PadSample.Of(PadButton.FaceDown) };
         host.Step(2);
         pad.Sample = Resting;
-        Assert.True(host.StepUntil(() => gui.Mode == 0 && MouseLook.is_flag_ignore_limit, maxFrames: 600), "A did not start the mission");
+        Assert.True(host.StepUntil(() => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit, maxFrames: 600), "A did not start the mission");
         host.StepSeconds(2f);
 
         // A stick resting off-centre turns nothing.
@@ -97,7 +97,7 @@ public sealed class GamepadMappingTests
         host.Step(2);
         pad.Sample = Resting;
         host.Step(2);
-        Assert.Equal(1, gui.Mode);
+        Assert.Equal(MissionMode.Paused, gui.Mode);
         Assert.Equal("B: air strike", BoundKeysText.FillIn("{AirStrike}: air strike", host.Runtime.Input.Actions, host.Runtime.Input.PadUsedLast));
         Assert.DoesNotContain(host.Records.Lines, l => l.Severity is LogSeverity.Warning or LogSeverity.Error);
     }

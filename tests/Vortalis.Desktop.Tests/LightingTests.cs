@@ -12,6 +12,7 @@ namespace Vortalis.Desktop.Tests;
 /// its shadow falls, shadows off leave the picture as it was, the real mission's casters darken and never lighten
 /// it, and the real muzzle flash lights what is near it.
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class LightingTests(WindowFixture window)
 {

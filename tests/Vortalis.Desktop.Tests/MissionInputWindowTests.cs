@@ -6,6 +6,7 @@ using Vortalis.Game;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>Scene "1" at level 1 in the real window, played with the X server's test input as with a mouse.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class MissionInputWindowTests(WindowFixture window)
 {
@@ -25,7 +26,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
             input.LeftButton(down: true);
             input.LeftButton(down: false);
 
-            Assert.True(RunUntil(host, () => gui.Mode == 0), "the quick click did not start the mission");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing), "the quick click did not start the mission");
             Assert.Equal(1f, host.Runtime.Time.TimeScale);
         });
     }
@@ -37,7 +38,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
         {
             var gui = OpenMission(host);
             host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit), "the mission did not start");
             RunSeconds(host, 1f);
             var gun = host.Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
             var firedAt = gun.timefire;
@@ -67,7 +68,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
             input.LeftButton(down: true);
             RunFrames(host, 3);
             input.LeftButton(down: false);
-            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit), "the mission did not start");
             RunSeconds(host, 1f);
 
             var player = host.Runtime.FindWithTag(Tags.Player)!;
@@ -101,7 +102,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
             host.Runtime.Preferences.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
             var gui = OpenMission(host);
             host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit), "the mission did not start");
             RunSeconds(host, 1f);
             var player = host.Runtime.FindWithTag(Tags.Player)!;
             var camera = Camera.Main(host.Runtime)!;
@@ -140,7 +141,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
             prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
             var gui = OpenMission(host);
             host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
-            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Playing && MouseLook.is_flag_ignore_limit), "the mission did not start");
             RunSeconds(host, 1f);
             var player = host.Runtime.FindWithTag(Tags.Player)!;
             using var input = new XTestInput(window.DisplayName);
@@ -174,7 +175,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
 
             input.Key("Escape", down: true);
             input.Key("Escape", down: false);
-            Assert.True(RunUntil(host, () => gui.Mode == 1 && !Raylib_cs.Raylib.IsCursorHidden()), "Esc did not pause and release the pointer");
+            Assert.True(RunUntil(host, () => gui.Mode == MissionMode.Paused && !Raylib_cs.Raylib.IsCursorHidden()), "Esc did not pause and release the pointer");
             prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
         });
     }
@@ -185,7 +186,7 @@ public sealed class MissionInputWindowTests(WindowFixture window)
         host.Runtime.Scenes.Load(MissionScene.Name);
         RunFrames(host, 3);
         var gui = host.Runtime.FindObjectOfType<InGameGUI>()!;
-        Assert.Equal(-1, gui.Mode);
+        Assert.Equal(MissionMode.StartPanel, gui.Mode);
 
         // The start panel comes with an interstitial (the game's own, with the offline network); the player closes it first.
         host.Runtime.FindObjectOfType<Custom_Interstitial>()!.close_btn();

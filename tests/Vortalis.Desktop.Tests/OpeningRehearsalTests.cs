@@ -5,6 +5,7 @@ using Vortalis.Game;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>The unseen opening of the real mission that warms play up; with the window tests, as it changes process-wide values.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class OpeningRehearsalTests
 {

@@ -7,6 +7,7 @@ namespace Vortalis.Desktop.Tests;
 /// or bytes that only start like one. 10 000 of them through the real decoding path: each ends as a texture
 /// or a reason, never a throw or a hang.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class PictureFuzzTests
 {
     private const int Cases = 10_000;

@@ -6,6 +6,7 @@ using Color = Vortalis.Engine.Color;
 
 namespace Vortalis.Desktop.Tests;
 
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class RenderingTests(WindowFixture window)
 {

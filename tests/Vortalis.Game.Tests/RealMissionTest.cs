@@ -24,7 +24,7 @@ public abstract class RealMissionTest : GameTest
         Open(level);
         Tap(Runtime.FindByName("start_panel")!, "start_button");
         Host.Step(2);
-        Assert.Equal(0, Gui.Mode);
+        Assert.Equal(MissionMode.Playing, Gui.Mode);
         return Gui;
     }
 

@@ -210,7 +210,7 @@ public sealed class AutoPlayer : IInputSource
     {
         IsAimed = false;
         var gui = _runtime.FindObjectOfType<InGameGUI>();
-        if (gui is null || gui.is_game_ended || gui.Mode != 0)
+        if (gui is null || gui.is_game_ended || gui.Mode != MissionMode.Playing)
         {
             Release();
             TapThroughPanels(startsMission: StartsMission && gui is { is_game_ended: false });

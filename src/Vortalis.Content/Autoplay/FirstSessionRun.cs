@@ -140,7 +140,7 @@ public sealed class FirstSessionRun
             _firstKill = Now;
         }
 
-        if (gui.Mode == 0 && !gui.is_game_ended)
+        if (gui.Mode == MissionMode.Playing && !gui.is_game_ended)
         {
             // What the player last saw is timed on its own clock, from when play began.
             _playStartedAt ??= _player.Clock;

@@ -44,7 +44,7 @@ public static class OpeningRehearsal
             // Started as a player starts it (the start button's action), then the view turned by a drag.
             host.Press(InputAction.Confirm);
             Frames(host, FramesPerSecond / 2, everyFrame);
-            if (runtime.FindObjectOfType<InGameGUI>() is { Mode: not 0 })
+            if (runtime.FindObjectOfType<InGameGUI>() is { Mode: not MissionMode.Playing })
             {
                 runtime.FindObjectOfType<game_starter>()?.start_the_game();
             }

@@ -40,7 +40,7 @@ public sealed class LauncherHud : Component
             crosshair.Color = colour;
         }
 
-        var onRockets = Controller is { CurrentWeapon: 0 } && _gui.Mode == 0;
+        var onRockets = Controller is { CurrentWeapon: 0 } && _gui.Mode == MissionMode.Playing;
         if (RocketCount is not null && RocketCount.ActiveSelf != onRockets)
         {
             RocketCount.SetActive(onRockets);

@@ -29,8 +29,8 @@ public sealed class CombatMusic : Component
         }
 
         _frames = 0;
-        var wanted = _gui.Mode == 2 ? CalmTrack
-            : _gui.Mode == 0 && Runtime.Objects.CountWithTag(Tags.EnemySoldier) > 0 ? CombatTrack
+        var wanted = _gui.Mode == MissionMode.Ended ? CalmTrack
+            : _gui.Mode == MissionMode.Playing && Runtime.Objects.CountWithTag(Tags.EnemySoldier) > 0 ? CombatTrack
             : _track;
         if (wanted != _track)
         {

@@ -107,7 +107,7 @@ public class enemy_controller : Component, ITriggerReceiver
 
     protected override void OnUpdate()
     {
-        if (is_dead || gui_script is null || gui_script.Mode != 0)
+        if (is_dead || gui_script is null || gui_script.Mode != MissionMode.Playing)
         {
             if (is_dead && is_paratrooper)
             {

@@ -58,7 +58,7 @@ public class enemy_weapon_controller : Component
 
     protected override void OnUpdate()
     {
-        if (gui_script is null || gui_script.Mode != 0)
+        if (gui_script is null || gui_script.Mode != MissionMode.Playing)
         {
             return;
         }

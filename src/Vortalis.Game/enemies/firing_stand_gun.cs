@@ -35,7 +35,7 @@ public class firing_stand_gun : Component
         var standing = anim is not null && anim.GetCurrentState(0).IsTag(SoldierAnimation.firing_stand_tag);
         var entered = standing && !_was_standing;
         _was_standing = standing;
-        if (!entered || _gui is not { Mode: 0 } || golden_effect_controller.is_golden_bullet)
+        if (!entered || _gui is not { Mode: MissionMode.Playing } || golden_effect_controller.is_golden_bullet)
         {
             return;
         }

@@ -98,7 +98,7 @@ public partial class InGameGUI
         ingame_penel.SetShown(false);
         pause_panel.SetShown(true);
         Runtime.Time.TimeScale = 0f;
-        Mode = 1;
+        Mode = MissionMode.Paused;
         this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);
     }
 
@@ -106,7 +106,7 @@ public partial class InGameGUI
     {
         Hide_Banner();
         Runtime.Time.TimeScale = 1f;
-        Mode = 0;
+        Mode = MissionMode.Playing;
         ingame_penel.SetShown(true);
         pause_panel.SetShown(false);
         this.SendToMainCamera(Messages.MainCamera.play_click_sound, MessageReceiver.Required);

@@ -43,11 +43,12 @@ public partial class InGameGUI : Component
     public Text? game_end_total_coins;
     public Text? game_end_enimies_killed_count;
     public bool should_show_rate_us;
+    /// <summary>What the mission is doing: one of <see cref="MissionMode"/>'s values.</summary>
     public int Mode;
 
     protected override void OnCreated()
     {
-        Mode = 0;
+        Mode = MissionMode.Playing;
         player_health = 100;
     }
 
@@ -166,7 +167,7 @@ public partial class InGameGUI : Component
         }
     }
 
-    public void make_game_end_mode() => Mode = 2;
+    public void make_game_end_mode() => Mode = MissionMode.Ended;
 
     public void Show_Banner()
     {

@@ -97,7 +97,7 @@ public class game_starter : Component
         }
         else
         {
-            gui_script.Mode = -1;
+            gui_script.Mode = MissionMode.StartPanel;
         }
 
         if (!is_game_started)
@@ -111,7 +111,7 @@ public class game_starter : Component
     {
         if (gui_script is not null)
         {
-            gui_script.Mode = -1;
+            gui_script.Mode = MissionMode.StartPanel;
         }
 
         ads_obj = Runtime.FindWithTag(Tags.AdsObj);
@@ -149,7 +149,7 @@ public class game_starter : Component
         Time.TimeScale = 1f;
         if (gui_script is not null)
         {
-            gui_script.Mode = 0;
+            gui_script.Mode = MissionMode.Playing;
         }
 
         if (!this.SendToTagged(Tags.TutManager, Messages.Tutorial.custom_start))

@@ -24,7 +24,7 @@ public class FPSInputController : Component
 
     protected override void OnUpdate()
     {
-        if (gui_script is { Mode: 0 } && Runtime.Preferences.GetInt(PrefKeys.ScopeHold) == 1 && Runtime.Input.IsActionDown(InputAction.Scope))
+        if (gui_script is { Mode: MissionMode.Playing } && Runtime.Preferences.GetInt(PrefKeys.ScopeHold) == 1 && Runtime.Input.IsActionDown(InputAction.Scope))
         {
             zoom_pressed();
         }

@@ -79,7 +79,7 @@ public class MouseLook : Component
 
     protected override void OnFixedUpdate()
     {
-        if (gui_script is null || gui_script.Mode != 0)
+        if (gui_script is null || gui_script.Mode != MissionMode.Playing)
         {
             return;
         }
@@ -101,7 +101,7 @@ public class MouseLook : Component
     {
         GatherDrags();
         var input = Runtime.Input;
-        var playing = gui_script is { Mode: 0, ingame_penel.ActiveInHierarchy: true } && Time.TimeScale > 0f;
+        var playing = gui_script is { Mode: MissionMode.Playing, ingame_penel.ActiveInHierarchy: true } && Time.TimeScale > 0f;
         if (playing && input.PointerCaptured && !Runtime.Screen.IsFocused)
         {
             // Away from the window, the mission waits for the player.
@@ -129,7 +129,7 @@ public class MouseLook : Component
         }
 
         _gatheredFrame = Time.FrameCount;
-        if (gui_script is not { Mode: 0 } || !is_flag_ignore_limit || !IsTouchPlatform || Time.TimeScale <= 0f || axes != RotationAxes.MouseXAndY)
+        if (gui_script is not { Mode: MissionMode.Playing } || !is_flag_ignore_limit || !IsTouchPlatform || Time.TimeScale <= 0f || axes != RotationAxes.MouseXAndY)
         {
             _pendingTurn = Vector2.Zero;
             return;

@@ -72,7 +72,7 @@ public class WeaponController : Component
 
     protected override void OnUpdate()
     {
-        if (gui_script is not null && (gui_script.Mode != 0 || !gui_script.can_fire))
+        if (gui_script is not null && (gui_script.Mode != MissionMode.Playing || !gui_script.can_fire))
         {
             return;
         }

@@ -81,7 +81,7 @@ public class WeaponLauncher : WeaponBase
 
     protected override void OnUpdate()
     {
-        if (gui_script is not null && gui_script.Mode != 0)
+        if (gui_script is not null && gui_script.Mode != MissionMode.Playing)
         {
             return;
         }

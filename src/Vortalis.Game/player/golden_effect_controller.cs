@@ -48,7 +48,7 @@ public class golden_effect_controller : Component
     public static void show_mission_hud(Runtime runtime, bool shown)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>() is not { } gui || (shown && (gui.is_game_ended || gui.Mode != 0)))
+        if (runtime.FindWithTag(Tags.InGameGui)?.GetComponent<InGameGUI>() is not { } gui || (shown && (gui.is_game_ended || gui.Mode != MissionMode.Playing)))
         {
             return;
         }

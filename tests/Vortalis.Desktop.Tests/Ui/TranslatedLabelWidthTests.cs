@@ -8,6 +8,7 @@ namespace Vortalis.Desktop.Tests;
 /// Every translated label of the boot scene, the menu and the mission, in each of the seven language files, measured
 /// in the window's UI font against its own rectangle as the painter lays it out (best fit and wrapping included).
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class TranslatedLabelWidthTests(WindowFixture window)
 {

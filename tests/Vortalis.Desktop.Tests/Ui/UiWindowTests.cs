@@ -5,6 +5,7 @@ using Image = Vortalis.Engine.Image;
 
 namespace Vortalis.Desktop.Tests;
 
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class UiWindowTests(WindowFixture window)
 {

@@ -12,6 +12,7 @@ namespace Vortalis.Desktop.Tests;
 /// The real window at shapes other than 16:10: a click lands on the button drawn under the pointer, full screen
 /// takes the monitor's resolution and gives the window back afterwards, and the frame cap holds the loop back.
 /// </summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class WindowShapeWindowTests(WindowFixture window)
 {

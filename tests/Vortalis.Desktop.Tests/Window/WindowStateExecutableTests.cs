@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Vortalis.Desktop.Tests;
 
 /// <summary>The executable opens its window as it was left (window.json in the data folder) and stores it again at exit.</summary>
+[Trait("Speed", "Slow")]
 [Collection(WindowCollection.Name)]
 public sealed class WindowStateExecutableTests(WindowFixture window) : IDisposable
 {

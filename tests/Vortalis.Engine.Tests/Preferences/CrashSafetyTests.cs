@@ -6,6 +6,7 @@ namespace Vortalis.Engine.Tests.Preferences;
 /// Progress saved by a process that is killed (SIGKILL) at random moments, 200 times in a row on one data
 /// folder: every start reads a complete file, and never older than the last save the killed process finished.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 200;

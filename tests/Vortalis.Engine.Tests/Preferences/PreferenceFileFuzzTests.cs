@@ -8,6 +8,7 @@ namespace Vortalis.Engine.Tests.Preferences;
 /// replaced. Loading never throws or hangs; whatever it reads survives the next save; anything it could not
 /// read is kept aside byte for byte, with one warning.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class PreferenceFileFuzzTests : IDisposable
 {
     private const int Cases = 10_000;

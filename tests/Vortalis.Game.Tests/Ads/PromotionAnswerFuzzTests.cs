@@ -7,6 +7,7 @@ namespace Vortalis.Game.Tests.Ads;
 /// country answer: 10 000 answers each, through the real client on the headless engine. Nothing throws, no
 /// frame waits, the client stores only what its rules take from an answer and says once what it could not use.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class PromotionAnswerFuzzTests
 {
     private const int Cases = 10_000;

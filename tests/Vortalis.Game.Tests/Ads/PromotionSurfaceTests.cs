@@ -98,7 +98,7 @@ public sealed class PromotionSurfaceTests : GameTest
 
         Host.PressKey(Key.Enter);
         Host.Step(2);
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class AnalyticsTests : RealMissionTest
         Play(3);
         Host.StepSeconds(1.2f);
         Press(Key.Escape);
-        Assert.Equal(1, Gui.Mode);
+        Assert.Equal(MissionMode.Paused, Gui.Mode);
         var (rates, count, accum, frames) = (HUDFPS.frame_rates, HUDFPS.frame_counter, Meter.accum, Meter.frames);
 
         Host.StepSeconds(5f);

@@ -41,7 +41,7 @@ public class MissionSceneTests : GameTest
 
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
         Assert.Equal(0f, Runtime.Time.TimeScale);
-        Assert.Equal(-1, gui.Mode);
+        Assert.Equal(MissionMode.StartPanel, gui.Mode);
         Assert.True(Runtime.FindByName("start_panel")!.ActiveSelf);
         Assert.False(gui.ingame_penel!.ActiveSelf);
         Assert.Equal("2", Runtime.FindByName("level_show_text")!.GetComponent<Text>()!.Value);
@@ -58,7 +58,7 @@ public class MissionSceneTests : GameTest
         Host.Tap(new Vector2(640f, 310f));
 
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Assert.Equal((1f, 0), (Runtime.Time.TimeScale, gui.Mode));
+        Assert.Equal((1f, MissionMode.Playing), (Runtime.Time.TimeScale, gui.Mode));
         Assert.False(starter.start_panel!.ActiveSelf);
         Assert.True(gui.ingame_penel!.ActiveSelf);
         Assert.False(starter.Enabled);
@@ -72,7 +72,7 @@ public class MissionSceneTests : GameTest
         Host.PressKey(Key.Enter);
         Host.Step(2);
 
-        Assert.Equal(0, Runtime.FindObjectOfType<InGameGUI>()!.Mode);
+        Assert.Equal(MissionMode.Playing, Runtime.FindObjectOfType<InGameGUI>()!.Mode);
     }
 
     [Theory]

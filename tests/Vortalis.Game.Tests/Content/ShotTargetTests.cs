@@ -34,7 +34,7 @@ public sealed class ShotTargetTests : RealMissionTest
 
         // Later: the soldiers have taken to firing and the paratrooper has landed.
         Host.StepSeconds(4f);
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
         Assert.False(paratrooper.GetComponent<enemy_controller>()!.parachute_obj!.ActiveSelf);
         ShootBody(() => standing, gun);
         ShootHead(gun);

@@ -19,7 +19,7 @@ public class WholeMissionTests : GameTest
         Host.Step(3);
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
         var manager = Runtime.FindObjectOfType<GameManager>()!;
-        Assert.Equal(-1, gui.Mode);
+        Assert.Equal(MissionMode.StartPanel, gui.Mode);
 
         Runtime.FindObjectOfType<game_starter>()!.start_the_game();
         var kills = 0;
@@ -44,7 +44,7 @@ public class WholeMissionTests : GameTest
         Assert.True(gui.level_success_panel!.ActiveSelf);
         Assert.Equal(gui.total_coins.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.game_end_total_coins!.Value);
         Host.StepSeconds(1.1f);
-        Assert.Equal(2, gui.Mode);
+        Assert.Equal(MissionMode.Ended, gui.Mode);
         Assert.DoesNotContain(Host.Records.Lines, l => l.Severity == LogSeverity.Error);
     }
 

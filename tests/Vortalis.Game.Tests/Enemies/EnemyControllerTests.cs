@@ -223,11 +223,11 @@ public class EnemyControllerTests : GameTest
         Assert.InRange(count(), 4, 5);
 
         var before = count();
-        gui.Mode = 1;
+        gui.Mode = MissionMode.Paused;
         Host.StepSeconds(2f);
         Assert.Equal(before, count());
 
-        gui.Mode = 0;
+        gui.Mode = MissionMode.Playing;
         golden_effect_controller.is_golden_bullet = true;
         try
         {

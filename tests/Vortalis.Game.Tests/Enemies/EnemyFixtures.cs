@@ -55,11 +55,11 @@ public static class EnemyFixtures
         return (player, log, camera);
     }
 
-    /// <summary>The HUD with the mission running (Mode 0).</summary>
+    /// <summary>The HUD with the mission running.</summary>
     public static InGameGUI RunningHud(Runtime runtime)
     {
         var (_, gui) = Fixtures.Hud(runtime, withManager: false);
-        gui.Mode = 0;
+        gui.Mode = MissionMode.Playing;
         return gui;
     }
 

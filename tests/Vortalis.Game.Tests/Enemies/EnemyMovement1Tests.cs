@@ -163,11 +163,11 @@ public sealed class EnemyMovement1Tests : WalkerTest
         Assert.Equal(1, gun.bullet_count);
 
         golden_effect_controller.is_golden_bullet = false;
-        Runtime.FindObjectOfType<InGameGUI>()!.Mode = 1;
+        Runtime.FindObjectOfType<InGameGUI>()!.Mode = MissionMode.Paused;
         Assert.True(Host.StepUntil(() => Movement(soldier).fifteen_times == 5, 60 * 30));
         Assert.Equal(1, gun.bullet_count);
 
-        Runtime.FindObjectOfType<InGameGUI>()!.Mode = 0;
+        Runtime.FindObjectOfType<InGameGUI>()!.Mode = MissionMode.Playing;
         Assert.True(Host.StepUntil(() => gun.bullet_count == 2, 60 * 10));
     }
 }

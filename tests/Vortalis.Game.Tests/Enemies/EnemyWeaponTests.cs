@@ -96,11 +96,11 @@ public class EnemyWeaponTests : GameTest
         Assert.False(mount.can_fire);
 
         player.Transform.Position = new Vector3(0f, 0f, 20f);
-        gui.Mode = 1;
+        gui.Mode = MissionMode.Paused;
         Host.StepSeconds(0.5f);
         Assert.False(mount.can_fire);
 
-        gui.Mode = 0;
+        gui.Mode = MissionMode.Playing;
         Host.Step(5);
         Assert.True(mount.can_fire);
         Host.Step(2);

@@ -48,7 +48,7 @@ public sealed class FrontEndFlowTests : FrontendTest
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
         CloseOwnInterstitial();
         Press(Key.Enter);
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
         Host.StepSeconds(1f);
         Press(Key.R);
         Assert.True(Host.StepUntil(() => gui.is_game_ended, 1200));

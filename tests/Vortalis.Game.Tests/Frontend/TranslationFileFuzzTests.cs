@@ -7,6 +7,7 @@ namespace Vortalis.Game.Tests.Frontend;
 /// 10 000 translation files: the game's own, cut, flipped, spliced with XML that matters (entities, a DTD,
 /// duplicate keys, stray tags), or random text. Each is read or refused whole with a reason; none throws or hangs.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class TranslationFileFuzzTests
 {
     private const int Cases = 10_000;

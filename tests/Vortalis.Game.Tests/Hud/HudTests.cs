@@ -35,13 +35,13 @@ public sealed class HudTests : GameTest
         var rig = Rig();
         rig.Gui.paused_btn_pressed();
 
-        Assert.Equal((0f, 1), (Runtime.Time.TimeScale, rig.Gui.Mode));
+        Assert.Equal((0f, MissionMode.Paused), (Runtime.Time.TimeScale, rig.Gui.Mode));
         Assert.True(rig.Gui.pause_panel!.ActiveSelf);
         Assert.False(rig.Gui.ingame_penel!.ActiveSelf);
         Assert.Contains("play_click_sound", rig.Camera.GetComponent<MessageLog>()!.Got);
 
         rig.Gui.resume_pressed();
-        Assert.Equal((1f, 0), (Runtime.Time.TimeScale, rig.Gui.Mode));
+        Assert.Equal((1f, MissionMode.Playing), (Runtime.Time.TimeScale, rig.Gui.Mode));
         Assert.False(rig.Gui.pause_panel.ActiveSelf);
         Assert.True(rig.Gui.ingame_penel.ActiveSelf);
     }

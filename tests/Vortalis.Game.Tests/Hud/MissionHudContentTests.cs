@@ -15,7 +15,7 @@ public sealed class MissionHudContentTests : GameTest
         Host.PressKey(Key.Enter);
         Host.Step(3);
         var gui = Runtime.FindObjectOfType<InGameGUI>()!;
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
         return gui;
     }
 
@@ -58,10 +58,10 @@ public sealed class MissionHudContentTests : GameTest
 
         Host.PressKey(Key.Escape);
         Host.Step(2);
-        Assert.Equal((1, 0f), (gui.Mode, Runtime.Time.TimeScale));
+        Assert.Equal((MissionMode.Paused, 0f), (gui.Mode, Runtime.Time.TimeScale));
         Host.PressKey(Key.Escape);
         Host.Step(2);
-        Assert.Equal((0, 1f), (gui.Mode, Runtime.Time.TimeScale));
+        Assert.Equal((MissionMode.Playing, 1f), (gui.Mode, Runtime.Time.TimeScale));
     }
 
     [Fact]

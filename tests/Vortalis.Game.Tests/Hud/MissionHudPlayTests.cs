@@ -38,9 +38,9 @@ public sealed class MissionHudPlayTests : RealMissionTest
         Assert.False(gui.store_panel.ActiveSelf);
         Assert.True(gui.ingame_penel.ActiveSelf);
         Assert.Equal(1f, Runtime.Time.TimeScale);
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
         Press(Key.Escape);
-        Assert.Equal(1, gui.Mode);
+        Assert.Equal(MissionMode.Paused, gui.Mode);
         Assert.True(gui.pause_panel!.ActiveSelf);
         Assert.Empty(WarningsAndErrors);
     }
@@ -126,7 +126,7 @@ public sealed class MissionHudPlayTests : RealMissionTest
 
         Press(Key.Escape);
 
-        Assert.Equal(1, gui.Mode);
+        Assert.Equal(MissionMode.Paused, gui.Mode);
         Assert.False(gui.ingame_penel!.ActiveSelf);
         Assert.True(scope.ActiveInHierarchy);
         Assert.Equal(zoomed, Rifle.NormalCamera.FieldOfView);
@@ -233,7 +233,7 @@ public sealed class MissionHudPlayTests : RealMissionTest
         Assert.Contains(source.Voices, v => v.Clip == ProceduralSounds.UiClick);
         Tap(gui.pause_panel!, "resume_button");
 
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
         Assert.DoesNotContain(Host.Records.Lines, l => l.Message.Contains("has no receiver", StringComparison.Ordinal));
     }
 

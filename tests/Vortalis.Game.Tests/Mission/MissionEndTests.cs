@@ -53,9 +53,9 @@ public class MissionEndTests : GameTest
         Host.StepSeconds(0.1f);
         Assert.True(_gui.is_game_ended);
         Assert.True(_gui.game_status);
-        Assert.NotEqual(2, _gui.Mode);
+        Assert.NotEqual(MissionMode.Ended, _gui.Mode);
         Host.StepSeconds(1.05f);
-        Assert.Equal(2, _gui.Mode);
+        Assert.Equal(MissionMode.Ended, _gui.Mode);
     }
 
     [Theory]

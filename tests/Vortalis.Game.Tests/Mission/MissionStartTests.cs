@@ -120,22 +120,22 @@ public class MissionStartTests : GameTest
         Host.Step();
 
         Assert.Equal(0f, Runtime.Time.TimeScale);
-        Assert.Equal(-1, _gui.Mode);
+        Assert.Equal(MissionMode.StartPanel, _gui.Mode);
         Assert.False(_controls.ActiveSelf);
         Assert.Equal("2", _levelText.Value);
 
         starter.start_the_game();
         Assert.Equal(1f, Runtime.Time.TimeScale);
-        Assert.Equal(0, _gui.Mode);
+        Assert.Equal(MissionMode.Playing, _gui.Mode);
         Assert.False(starter.Enabled);
         Assert.True(_controls.ActiveSelf);
         Assert.False(_startPanel.ActiveSelf);
 
         Runtime.Time.TimeScale = 0f;
-        _gui.Mode = 1;
+        _gui.Mode = MissionMode.Paused;
         starter.start_the_game();
         Assert.Equal(0f, Runtime.Time.TimeScale);
-        Assert.Equal(1, _gui.Mode);
+        Assert.Equal(MissionMode.Paused, _gui.Mode);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class MissionStartTests : GameTest
         });
         Host.Step();
 
-        Assert.Equal(-1, gui.Mode);
+        Assert.Equal(MissionMode.StartPanel, gui.Mode);
     }
 
     [Fact]

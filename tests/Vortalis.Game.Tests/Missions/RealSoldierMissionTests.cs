@@ -108,7 +108,7 @@ public sealed class RealSoldierMissionTests : RealMissionTest
 
         Assert.True(health.is_player_dead);
         Assert.False(gui.game_status);
-        Assert.Equal(2, gui.Mode);
+        Assert.Equal(MissionMode.Ended, gui.Mode);
         Assert.True(gui.level_fail_panel!.ActiveSelf);
         Assert.False(gui.level_success_panel!.ActiveSelf);
         Assert.Equal(StartCoins, Prefs.GetInt(PrefKeys.TotalCoins));

@@ -62,7 +62,7 @@ public sealed class LookAndInputTests : GameTest
     public void Outside_play_the_swing_does_not_progress()
     {
         var (rig, look) = Build();
-        rig.Gui.Mode = 1;
+        rig.Gui.Mode = MissionMode.Paused;
         Host.Step(20);
 
         Assert.Equal(0f, look.rotationXtemp);

@@ -95,11 +95,11 @@ public sealed class MissionAimTests : GameTest
 
         Host.PressKey(Key.Escape);
         Host.Step(2);
-        Assert.Equal(1, gui.Mode);
+        Assert.Equal(MissionMode.Paused, gui.Mode);
         Drag(100f, moves: 4);
         Host.PressKey(Key.Escape);
         Host.Step(2);
-        Assert.Equal(0, gui.Mode);
+        Assert.Equal(MissionMode.Playing, gui.Mode);
 
         Assert.Equal(yaw, Settle(1f), 2);
     }
@@ -115,7 +115,7 @@ public sealed class MissionAimTests : GameTest
         Host.TapWithinFrame(StartButtonCentre());
         Host.Step(2);
 
-        Assert.Equal((1f, 0), (Runtime.Time.TimeScale, gui.Mode));
+        Assert.Equal((1f, MissionMode.Playing), (Runtime.Time.TimeScale, gui.Mode));
     }
 
     private static float Turned(float from, float to) => ((to - from + 540f) % 360f) - 180f;

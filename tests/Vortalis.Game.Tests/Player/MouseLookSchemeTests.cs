@@ -97,7 +97,7 @@ public sealed class MouseLookSchemeTests : RealMissionTest
         Runtime.Input.PointerCaptured = true;
         Runtime.Screen.IsFocused = false;
         Host.Step();
-        Assert.Equal(1, gui.Mode);
+        Assert.Equal(MissionMode.Paused, gui.Mode);
         Assert.False(Runtime.Input.CapturePointer);
         Assert.Empty(WarningsAndErrors);
     }

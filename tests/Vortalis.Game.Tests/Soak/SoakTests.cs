@@ -9,6 +9,7 @@ namespace Vortalis.Game.Tests.Soak;
 /// a failure names its seed, and <c>VORTALIS_SOAK_SEED</c> replays it; <c>VORTALIS_SOAK_MISSIONS</c> sets the
 /// length (500 by default).
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SoakTests : GameTest
 {
     private const int DefaultMissions = 500;
