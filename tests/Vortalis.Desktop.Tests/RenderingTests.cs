@@ -214,6 +214,35 @@ public sealed class RenderingTests(WindowFixture window)
         });
     }
 
+    [Fact]
+    public void A_quick_F3_tap_with_no_frame_between_its_press_and_release_toggles_the_overlay_once()
+    {
+        window.Run(host =>
+        {
+            Show(host, DemoScene.Name);
+            using var input = new XTestInput(window.DisplayName);
+            try
+            {
+                foreach (var shown in new[] { true, false, true })
+                {
+                    input.Key("F3", down: true);
+                    input.Key("F3", down: false);
+                    Thread.Sleep(50);
+                    for (var frame = 0; frame < 6; frame++)
+                    {
+                        host.RunFrame();
+                    }
+
+                    Assert.Equal(shown, host.ShowsOverlay);
+                }
+            }
+            finally
+            {
+                host.ShowsOverlay = false;
+            }
+        });
+    }
+
     private static void Quad(Runtime runtime, string name, Vector3 position, float size, Color color, int layer)
     {
         var obj = runtime.CreateObject(name);

@@ -41,6 +41,8 @@ public static class MissionHud
         button.Action = InputAction.Confirm;
         button.Click.Bind(starter, nameof(game_starter.start_the_game));
         Label(startButton, "start_caption", "START", Vector2.One * 0.5f, Vector2.Zero, 30f, Color.Black);
+        // The way back to the level choice before the mission starts.
+        HudWidgets.Button<Button>(start, "start_back_button", Vector2.One * 0.5f, new Vector2(-205f, -90f), new Vector2(120f, 56f), gui, nameof(InGameGUI.back_to_level_selection), "BACK", action: InputAction.Back);
 
         gui.pause_panel = Panel(runtime, hud, "pause_panel", new Vector2(520f, 360f), shown: false);
         Label(gui.pause_panel, "pause_caption", "PAUSED", Vector2.One * 0.5f, new Vector2(0f, 120f), 36f, Color.White);

@@ -25,6 +25,21 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         }
     }
 
+    /// <summary>
+    /// Drops the pairs a collider leaving the world touched in the last step. Without it a scene unloaded
+    /// while time stands still (a start panel, a pause) stays reachable through them until the next step.
+    /// </summary>
+    public void Forget(Collider collider)
+    {
+        foreach (var (key, pair) in _previous)
+        {
+            if (pair.A == collider || pair.B == collider)
+            {
+                _previous.Remove(key);
+            }
+        }
+    }
+
     /// <summary>Reads the simulation's contacts of every simulated body.</summary>
     public void CollectContacts(List<RigidBody> bodies)
     {

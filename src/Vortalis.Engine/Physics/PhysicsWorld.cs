@@ -167,6 +167,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         Detach(collider);
+        _contacts.Forget(collider);
         var last = _colliders[^1];
         _colliders[collider.IndexInWorld] = last;
         last.IndexInWorld = collider.IndexInWorld;

@@ -27,9 +27,21 @@ public partial class InGameGUI
 
     public void next_button_pressed()
     {
-        Runtime.Time.TimeScale = 1f;
         level_no++;
         GameManager.level_no = level_no;
+        open_level_selection();
+    }
+
+    /// <summary>The start panel's BACK: the menu opens at the level choice of this level's mission.</summary>
+    public void back_to_level_selection()
+    {
+        main_menu_1.mission_no = Math.Max(0, GameManager.level_no - 1) / main_menu_1.levels_in_mission;
+        open_level_selection();
+    }
+
+    private void open_level_selection()
+    {
+        Runtime.Time.TimeScale = 1f;
         GameManager1.make_weapon_selection = true;
         if (StartLoading())
         {

@@ -82,4 +82,40 @@ public sealed partial class KeyTableTests
         DefaultBindings.Apply(map);
         Assert.Equal(shown, BoundKeysText.FillIn(text, map));
     }
+
+    /// <summary>
+    /// A window key pressed and released between two frames (the host reports it as a tap) reaches its action in
+    /// exactly one frame, so F3 toggles the overlay once; a held key, too, goes down once.
+    /// </summary>
+    [Fact]
+    public void A_quick_tap_of_a_window_key_between_two_frames_goes_down_in_exactly_one_frame()
+    {
+        foreach (var action in WindowActions)
+        {
+            var key = (Key)DefaultBindings.For(action).Single(b => b.Device == InputDevice.Key).Code;
+            var input = new InputState();
+            DefaultBindings.Apply(input.Actions);
+
+            var downs = new List<int>();
+            for (var frame = 0; frame < 8; frame++)
+            {
+                // What the host reads each frame: the key is up by the time it looks, its press queued once.
+                input.ReportKey(key, frame is >= 5 and <= 6);
+                if (frame == 1)
+                {
+                    input.ReportKeyTap(key);
+                }
+
+                input.BeginFrame();
+                if (input.IsActionDown(action))
+                {
+                    downs.Add(frame);
+                }
+
+                input.EndFrame();
+            }
+
+            Assert.Equal([1, 5], downs);
+        }
+    }
 }
