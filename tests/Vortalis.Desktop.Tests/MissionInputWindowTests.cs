@@ -180,6 +180,32 @@ public sealed class MissionInputWindowTests(WindowFixture window)
         });
     }
 
+    [Fact]
+    public void With_mouse_look_a_right_click_inside_one_frame_opens_the_scope_and_another_closes_it()
+    {
+        window.Run(host =>
+        {
+            var prefs = host.Runtime.Preferences;
+            prefs.SetInt("tut", 3);
+            prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Mouse);
+            var gui = OpenMission(host);
+            host.Runtime.FindObjectOfType<game_starter>()!.start_the_game();
+            Assert.True(RunUntil(host, () => gui.Mode == 0 && MouseLook.is_flag_ignore_limit), "the mission did not start");
+            Assert.True(RunUntil(host, () => Raylib_cs.Raylib.IsCursorHidden()), "the pointer was not captured");
+            RunFrames(host, 3);
+            using var input = new XTestInput(window.DisplayName);
+
+            input.RightButton(down: true);
+            input.RightButton(down: false);
+            Assert.True(RunUntil(host, () => Gun.Zooming), "the quick right click did not open the scope");
+
+            input.RightButton(down: true);
+            input.RightButton(down: false);
+            Assert.True(RunUntil(host, () => !Gun.Zooming), "the quick right click did not close the scope");
+            prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Drag);
+        });
+    }
+
     private static InGameGUI OpenMission(DesktopHost host)
     {
         GameManager.level_no = 1;

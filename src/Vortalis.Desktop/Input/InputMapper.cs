@@ -72,7 +72,10 @@ public sealed class InputMapper(Log log) : IDisposable
             }
         }
 
-        input.ReportMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        // A right click inside one frame (as for the scope) counts as held for this frame.
+        var rightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var unseenRightClick = _clicks?.TakeUnseenClick(rightHeld, right: true) ?? false;
+        input.ReportMouseButton(EngineMouseButton.Right, rightHeld || unseenRightClick);
         input.ReportMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
         foreach (var (key, raylibKey) in Keys)
         {

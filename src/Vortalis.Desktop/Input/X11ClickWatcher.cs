@@ -4,7 +4,7 @@ using Vortalis.Engine;
 namespace Vortalis.Desktop;
 
 /// <summary>
-/// Watches the left mouse button through the X server's raw input events on a connection of its own. Raylib
+/// Watches the left and right mouse buttons through the X server's raw input events on a connection of its own. Raylib
 /// keeps only the button's state at each frame, so a press and release that both arrive between two frames
 /// leave no trace there; the X server still reports both, in order. Raw events come from every window, so the
 /// caller decides whether the click was meant for the game.
@@ -19,6 +19,7 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int RightButton = 3;
 
     // Offsets in the 64-bit Xlib structures XGenericEventCookie and XIRawEvent.
     private const int CookieExtension = 32;
@@ -29,8 +30,8 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
     private readonly IntPtr _display;
     private readonly int _opcode;
     private readonly byte[] _buttonMap;
-    private bool _pressPending;
-    private bool _clicked;
+    private readonly bool[] _pressPending = new bool[2];
+    private readonly bool[] _clicked = new bool[2];
 
     private X11ClickWatcher(IntPtr display, int opcode, byte[] buttonMap)
     {
@@ -82,10 +83,10 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
     }
 
     /// <summary>
-    /// True once for a press and release of the left button that Raylib may not have seen. While Raylib shows the
-    /// button held, it has seen the press itself and nothing is pending.
+    /// True once for a press and release of the left (or the right) button that Raylib may not have seen. While
+    /// Raylib shows the button held, it has seen the press itself and nothing is pending.
     /// </summary>
-    public bool TakeUnseenClick(bool heldThisFrame)
+    public bool TakeUnseenClick(bool heldThisFrame, bool right = false)
     {
         var ev = stackalloc long[24];
         while (XPending(_display) > 0)
@@ -100,36 +101,39 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
             var type = *(int*)(cookie + CookieEventType);
             var physical = *(int*)(*(byte**)(cookie + CookieData) + RawEventDetail);
             XFreeEventData(_display, ev);
-            if (!IsLeft(physical))
+            var button = Logical(physical);
+            if (button != LeftButton && button != RightButton)
             {
                 continue;
             }
 
+            var slot = button == RightButton ? 1 : 0;
             if (type == RawButtonPress)
             {
-                _pressPending = true;
+                _pressPending[slot] = true;
             }
-            else if (type == RawButtonRelease && _pressPending)
+            else if (type == RawButtonRelease && _pressPending[slot])
             {
-                _pressPending = false;
-                _clicked = true;
+                _pressPending[slot] = false;
+                _clicked[slot] = true;
             }
         }
 
+        var taken = right ? 1 : 0;
         if (heldThisFrame)
         {
-            (_pressPending, _clicked) = (false, false);
+            (_pressPending[taken], _clicked[taken]) = (false, false);
             return false;
         }
 
-        var clicked = _clicked;
-        _clicked = false;
+        var clicked = _clicked[taken];
+        _clicked[taken] = false;
         return clicked;
     }
 
     public void Dispose() => XCloseDisplay(_display);
 
-    /// <summary>Raw events number the buttons as the device does; the pointer mapping says which one acts as left.</summary>
+    /// <summary>Raw events number the buttons as the device does; the pointer mapping says which one acts as left or right.</summary>
     private static byte[] ButtonMap(IntPtr display)
     {
         var map = new byte[256];
@@ -140,8 +144,8 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         }
     }
 
-    private bool IsLeft(int physical) =>
-        physical >= 1 && physical <= _buttonMap.Length ? _buttonMap[physical - 1] == LeftButton : physical == LeftButton;
+    private int Logical(int physical) =>
+        physical >= 1 && physical <= _buttonMap.Length ? _buttonMap[physical - 1] : physical;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask

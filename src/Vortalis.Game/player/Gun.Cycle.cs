@@ -33,8 +33,15 @@ public partial class Gun
     {
         Active = active;
         Object.SetActive(active);
+        if (Zooming)
+        {
+            // Leaving the sight on a switch: the plain view comes back.
+            non_zoom_panel.SetShown(true);
+        }
+
         Zooming = false;
         zoom_panel.SetShown(false);
+        machine_zoom_panel.SetShown(false);
         if (NormalCamera is not null)
         {
             NormalCamera.FieldOfView = fovTemp;

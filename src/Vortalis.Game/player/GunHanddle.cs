@@ -83,6 +83,9 @@ public class GunHanddle : Component
             temp = game_data.Instance.get_ist_weapon_no();
             SwitchGun(temp);
         }
+
+        // The bullet row shows the magazine of the gun now in hand.
+        CurrentGun?.bullet_fired();
     }
 
     public void Reload()

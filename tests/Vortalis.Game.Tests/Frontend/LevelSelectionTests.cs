@@ -156,4 +156,33 @@ public sealed class LevelSelectionTests : FrontendTest
         Assert.Equal(3, GameManager.level_no);
         Assert.True(menu.Weapon_Selection!.ActiveSelf);
     }
+    [Theory]
+    [InlineData("play_button", false)]
+    [InlineData("back_button", false)]
+    [InlineData("play_button", true)]
+    [InlineData("back_button", true)]
+    public void A_click_on_the_middle_of_an_open_card_plays_its_level_also_after_the_store_was_open(string storeButton, bool backFromAMission)
+    {
+        GameManager1.make_weapon_selection = backFromAMission;
+        var menu = MenuWith(4);
+        if (!backFromAMission)
+        {
+            Click(menu.main_menu_panel, "play_button");
+            Click(menu.mission_selection_panel, "mission_1");
+        }
+
+        var panel = menu.level_selection_panel!;
+        Host.Step(120);
+        Click(Runtime.FindByName("header_panel"), "store_button");
+        Click(menu.store, storeButton);
+        Host.Step(5);
+        Assert.True(panel.ActiveInHierarchy);
+
+        var card = panel.GetComponent<level_selection_locking>()!.unlocked_levels[4]!.GetComponent<UiElement>()!;
+        Host.Tap(card.ScreenRect.Center);
+        Host.Step(2);
+
+        Assert.Equal(4, GameManager.level_no);
+        Assert.True(menu.Weapon_Selection!.ActiveSelf);
+    }
 }

@@ -140,6 +140,34 @@ public sealed class MissionHudPlayTests : RealMissionTest
     }
 
     [Fact]
+    public void Switching_back_from_the_launcher_in_its_sight_brings_the_rifles_plain_view_and_bullet_row()
+    {
+        Play(3);
+        var holder = Runtime.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!;
+        var rifle = holder.CurrentGun!;
+        var plain = rifle.non_zoom_panel!;
+        var bullets = rifle.clip_size_panel!.GetComponent<clip_size_manager>()!;
+        Press(Key.Q);
+        var launcher = holder.CurrentGun!;
+        Assert.NotSame(rifle, launcher);
+        Press(Key.Z);
+        var sight = launcher.machine_zoom_panel!;
+        Assert.Equal("machine_zoom_panel", sight.Name);
+        Assert.True(sight.ActiveInHierarchy);
+        Assert.False(plain.ActiveSelf);
+
+        Press(Key.Q);
+        Host.Step(5);
+
+        Assert.Same(rifle, holder.CurrentGun);
+        Assert.False(sight.ActiveInHierarchy, "the launcher's sight stays over the rifle");
+        Assert.False(Gun.Zooming);
+        Assert.True(plain.ActiveSelf);
+        var shown = Enumerable.Range(1, bullets.bullets.Length - 1).Count(i => bullets.bullets[i]!.ActiveSelf);
+        Assert.Equal(rifle.AmmoIn, shown);
+    }
+
+    [Fact]
     public void A_dead_soldier_loses_his_pointer_arrow_at_once()
     {
         Play(level: 2);

@@ -46,6 +46,20 @@ public sealed class MouseLookSchemeTests : RealMissionTest
     }
 
     [Fact]
+    public void A_right_click_on_the_captured_pointer_opens_and_closes_the_scope()
+    {
+        Start(LookSchemes.Mouse);
+        Runtime.Input.PointerCaptured = true;
+
+        Host.PressMouseButton(MouseButton.Right);
+        Host.Step(2);
+        Assert.True(Gun.Zooming);
+        Host.PressMouseButton(MouseButton.Right);
+        Host.Step(2);
+        Assert.False(Gun.Zooming);
+    }
+
+    [Fact]
     public void The_pointer_is_asked_for_only_while_the_mission_plays_with_the_mouse_scheme()
     {
         Prefs.SetInt(PrefKeys.LookScheme, LookSchemes.Mouse);
