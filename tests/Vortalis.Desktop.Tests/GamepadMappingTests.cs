@@ -9,6 +9,11 @@ namespace Vortalis.Desktop.Tests;
 /// A gamepad through the host's input mapping: recorded stick, trigger and button samples played into the real
 /// mission and menu on a headless engine, each frame's sample reported as the window reports the pad.
 /// </summary>
+/// <remarks>
+/// In the window tests' collection: the game keeps process-wide values (the look's start swing, the scope), so its
+/// engine must not run beside the window tests' engine.
+/// </remarks>
+[Collection(WindowCollection.Name)]
 public sealed class GamepadMappingTests
 {
     /// <summary>Reports one recorded sample a frame through the desktop's pad mapping, holding the last one.</summary>

@@ -4,6 +4,7 @@ using Vortalis.Engine;
 
 namespace Vortalis.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class MeasuringScenesTests
 {
     [Fact]
