@@ -2,6 +2,7 @@ using System.Numerics;
 using Vortalis.Content;
 using Vortalis.Engine;
 using Vortalis.Game;
+using static Vortalis.Desktop.Tests.WindowFrames;
 
 namespace Vortalis.Desktop.Tests;
 
@@ -101,32 +102,5 @@ public sealed class ControlsWindowTests(WindowFixture window)
         RunFrames(host, 2);
         input.Key(key, down: false);
         RunFrames(host, 2);
-    }
-
-    private static void RunFrames(DesktopHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private static void RunSeconds(DesktopHost host, float seconds)
-    {
-        var until = host.Runtime.Time.Time + seconds;
-        while (host.Runtime.Time.Time < until)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private static bool RunUntil(DesktopHost host, Func<bool> condition)
-    {
-        for (var frame = 0; frame < 120 && !condition(); frame++)
-        {
-            host.RunFrame();
-        }
-
-        return condition();
     }
 }

@@ -3,6 +3,7 @@ using Vortalis.Content.Demo;
 using Vortalis.Engine;
 using Color = Vortalis.Engine.Color;
 using Image = Vortalis.Engine.Image;
+using static Vortalis.Desktop.Tests.WindowFrames;
 
 namespace Vortalis.Desktop.Tests;
 
@@ -85,16 +86,5 @@ public sealed class DemoSceneUiTests(WindowFixture window)
         host.RunFrame();
         host.RunFrame();
         input.LeftButton(down: false);
-    }
-
-    /// <summary>Runs frames until the condition holds (input needs a frame or two to arrive); false after a second.</summary>
-    private static bool RunUntil(DesktopHost host, Func<bool> condition)
-    {
-        for (var frame = 0; frame < 60 && !condition(); frame++)
-        {
-            host.RunFrame();
-        }
-
-        return condition();
     }
 }

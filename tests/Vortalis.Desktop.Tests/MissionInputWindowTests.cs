@@ -2,6 +2,7 @@ using System.Numerics;
 using Vortalis.Content;
 using Vortalis.Engine;
 using Vortalis.Game;
+using static Vortalis.Desktop.Tests.WindowFrames;
 
 namespace Vortalis.Desktop.Tests;
 
@@ -262,32 +263,4 @@ public sealed class MissionInputWindowTests(WindowFixture window)
     private static float Yaw(SceneObject player) => Rotation.ToEuler(player.Transform.Rotation).Y;
 
     private static float Turned(float from, float to) => ((to - from + 540f) % 360f) - 180f;
-
-    private static void RunFrames(DesktopHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private static void RunSeconds(DesktopHost host, float seconds)
-    {
-        var until = host.Runtime.Time.Time + seconds;
-        while (host.Runtime.Time.Time < until)
-        {
-            host.RunFrame();
-        }
-    }
-
-    /// <summary>Runs frames until the condition holds (input needs a frame or two to arrive); false after 120 frames.</summary>
-    private static bool RunUntil(DesktopHost host, Func<bool> condition)
-    {
-        for (var frame = 0; frame < 120 && !condition(); frame++)
-        {
-            host.RunFrame();
-        }
-
-        return condition();
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vortalis.Engine;
 using Color = Vortalis.Engine.Color;
 using Image = Vortalis.Engine.Image;
+using static Vortalis.Desktop.Tests.WindowFrames;
 
 namespace Vortalis.Desktop.Tests;
 
@@ -180,17 +181,6 @@ public sealed class UiWindowTests(WindowFixture window)
         host.RunFrame();
         host.RunFrame();
         return host.RunFrame(capture: true)!;
-    }
-
-    /// <summary>Runs frames until the condition holds (input needs a frame or two to arrive); false after a second.</summary>
-    private static bool RunUntil(DesktopHost host, Func<bool> condition)
-    {
-        for (var frame = 0; frame < 60 && !condition(); frame++)
-        {
-            host.RunFrame();
-        }
-
-        return condition();
     }
 
     private static int LightPixels(Texture image, Viewport viewport, UiRect rect)

@@ -5,6 +5,7 @@ using Vortalis.Content.Demo;
 using Vortalis.Engine;
 using Color = Vortalis.Engine.Color;
 using Image = Vortalis.Engine.Image;
+using static Vortalis.Desktop.Tests.WindowFrames;
 
 namespace Vortalis.Desktop.Tests;
 
@@ -156,15 +157,5 @@ public sealed class WindowShapeWindowTests(WindowFixture window)
         host.RunFrame();
         host.RunFrame();
         input.LeftButton(down: false);
-    }
-
-    private static bool RunUntil(DesktopHost host, Func<bool> condition)
-    {
-        for (var frame = 0; frame < 60 && !condition(); frame++)
-        {
-            host.RunFrame();
-        }
-
-        return condition();
     }
 }
